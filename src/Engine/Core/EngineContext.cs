@@ -1,0 +1,113 @@
+namespace Tamblewick.Engine;
+
+/// <summary>
+/// One running engine: its clocks, queues, scenes, resources and platform services.
+/// Hosts (desktop, headless) create one and step it; game code reaches it through the
+/// static facades (<see cref="Time"/>, <see cref="Prefs"/>, <see cref="App"/>, ...).
+/// </summary>
+public sealed partial class EngineContext
+{
+    private static EngineContext? _current;
+
+    /// <summary>The engine the static facades talk to; null before a host starts.</summary>
+    public static EngineContext? Current => _current;
+
+    public static EngineContext RequireCurrent() =>
+        _current ?? throw new InvalidOperationException("No engine is running: start a DesktopHost or a HeadlessHost first.");
+
+    public EngineOptions Options { get; }
+    public IRealClock RealClock { get; }
+    public FrameClock Clock { get; } = new();
+    public MainLoop MainLoop { get; }
+    public DelayQueue Delays { get; }
+    public PreferenceStore Preferences { get; }
+    public ApplicationServices Application { get; }
+
+    private readonly List<Func<bool>> _pollers = new();
+    private readonly List<Func<bool>> _newPollers = new();
+    private double _lastRealMs;
+
+    public EngineContext(EngineOptions options)
+    {
+        Options = options;
+        RealClock = options.Clock ?? new StopwatchClock();
+        MainLoop = new MainLoop();
+        Delays = new DelayQueue(Clock);
+        Preferences = options.PreferencesFileName == null
+            ? new PreferenceStore()
+            : new PreferenceStore(Path.Combine(options.PersistentDataPath, options.PreferencesFileName));
+        Application = new ApplicationServices(options);
+        InitialiseSubsystems();
+        _lastRealMs = RealClock.ElapsedMilliseconds;
+    }
+
+    /// <summary>Makes this engine the one the static facades reach, on the calling (main) thread.</summary>
+    public void MakeCurrent()
+    {
+        _current = this;
+        MainLoop.BindToCurrentThread();
+    }
+
+    /// <summary>Stops being the current engine (tests end with this).</summary>
+    public void Release()
+    {
+        if (_current == this) _current = null;
+        if (SynchronizationContext.Current == MainLoop.SynchronizationContext)
+            SynchronizationContext.SetSynchronizationContext(null);
+    }
+
+    /// <summary>Adds a condition polled once per frame at the routine phase until it returns true.</summary>
+    internal void AddPoller(Func<bool> poll) => _newPollers.Add(poll);
+
+    private void TickPollers()
+    {
+        if (_newPollers.Count > 0) { _pollers.AddRange(_newPollers); _newPollers.Clear(); }
+        for (var i = 0; i < _pollers.Count; i++)
+        {
+            bool done;
+            try { done = _pollers[i](); }
+            catch (Exception ex) { Log.Exception(ex, "Wait condition"); done = true; }
+            if (done) { _pollers.RemoveAt(i); i--; }
+        }
+    }
+
+    /// <summary>
+    /// Steps one frame, reading elapsed time from the real clock (the desktop's way).
+    /// </summary>
+    public void StepFromClock()
+    {
+        var now = RealClock.ElapsedMilliseconds;
+        var delta = Math.Max(0, now - _lastRealMs) / 1000.0;
+        _lastRealMs = now;
+        Step(delta);
+    }
+
+    /// <summary>
+    /// One frame, in the fixed order: platform events and input, per-frame hooks, routines,
+    /// tweens and timers, async continuations, end-of-frame work. Rendering is the host's.
+    /// </summary>
+    public void Step(double realDeltaSeconds)
+    {
+        _lastRealMs = RealClock.ElapsedMilliseconds;
+        Clock.Advance(realDeltaSeconds);
+        InFrame = true;
+        try
+        {
+            PhasePlatformAndInput();
+            PhaseUpdate();
+            PhaseRoutines();
+            TickPollers();
+            PhaseTweensAndTimers();
+            Delays.Tick();
+            MainLoop.Drain();
+            PhaseEndOfFrame();
+        }
+        finally
+        {
+            InFrame = false;
+        }
+    }
+
+    /// <summary>True while <see cref="Step"/> runs.</summary>
+    public bool InFrame { get; private set; }
+}
