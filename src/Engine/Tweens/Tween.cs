@@ -165,6 +165,16 @@ public abstract partial class Tween
     /// <summary>A new pass of the enclosing sequence: completion may fire again.</summary>
     internal virtual void BeginPass() => _completed = false;
 
-    /// <summary>Whether this tween, or one inside it, animates <paramref name="target"/>.</summary>
-    internal virtual bool Animates(object target) => ReferenceEquals(Target, target);
+    /// <summary>
+    /// Whether this tween, or one inside it, animates <paramref name="target"/>; for a scene
+    /// object, also its transform and its components.
+    /// </summary>
+    internal virtual bool Animates(object target) =>
+        ReferenceEquals(Target, target)
+        || (target is SceneObject obj && Target switch
+        {
+            Transform t => t.SceneObject == obj,
+            Component c => c.SceneObject == obj,
+            _ => false,
+        });
 }

@@ -34,6 +34,9 @@ public sealed class Tweener<T, TMath> : Tween where TMath : struct, ITweenMath<T
         Ease = Ease.OutQuad;
     }
 
+    /// <summary>Moves the far end given the near one, once both are known (a rotation's short way round).</summary>
+    internal Func<T, T, T>? AdjustFarEnd { get; set; }
+
     /// <summary>The value written at the start of the first loop (known once started).</summary>
     public T StartValue => _start;
     /// <summary>The value written at the end of the first loop (known once started).</summary>
@@ -45,8 +48,8 @@ public sealed class Tweener<T, TMath> : Tween where TMath : struct, ITweenMath<T
         try { current = _get != null ? _get() : _getOf!(Target!); }
         catch (Exception ex) { Log.Exception(ex, "Tween getter"); Doom(); return; }
         var given = IsRelative ? TMath.Add(current, _value) : _value;
-        if (IsFrom) { _start = given; _end = current; }
-        else { _start = current; _end = given; }
+        if (IsFrom) { _end = current; _start = AdjustFarEnd == null ? given : AdjustFarEnd(current, given); }
+        else { _start = current; _end = AdjustFarEnd == null ? given : AdjustFarEnd(current, given); }
         _change = TMath.Subtract(_end, _start);
     }
 
