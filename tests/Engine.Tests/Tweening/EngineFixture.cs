@@ -1,6 +1,6 @@
 using Tamblewick.Engine;
 
-namespace Tamblewick.Engine.Tests;
+namespace Tamblewick.Engine.Tests.Tweening;
 
 /// <summary>A bare engine, current for one test, stepped by hand.</summary>
 public sealed class EngineFixture : IDisposable

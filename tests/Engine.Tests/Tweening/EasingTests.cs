@@ -1,6 +1,6 @@
 using Tamblewick.Engine;
 
-namespace Tamblewick.Engine.Tests;
+namespace Tamblewick.Engine.Tests.Tweening;
 
 public sealed class EasingTests
 {
