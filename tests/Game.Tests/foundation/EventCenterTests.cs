@@ -1,4 +1,3 @@
-
 namespace Tamblewick.Game.Tests.foundation;
 
 public class EventCenterTests : IDisposable
