@@ -17,7 +17,9 @@ public static class XMLUtil
             path += ".bytes";
         try
         {
+            LogManager.Log_Detail("[XMLUtil] Reading " + path);
             var text = File.ReadAllText(ResolveDataPath(path));
+            LogManager.Log_Detail($"[XMLUtil] Read {text.Length} characters of {path}");
             if (text.Length == 0) return null;
             return XmlReader.Create(new StringReader(text), ReaderSettings());
         }

@@ -17,11 +17,14 @@ public sealed class LanguageMgr
     public static Language curLanguage = Language.English;
 
     /// <summary>
-    /// Sends the language-change broadcast to the screens. The root sets it while it lives, so a
-    /// change made before any root exists is silent; it is a seam until the event bus lands, when
-    /// it becomes the bus's ChangeLanguage broadcast.
+    /// Whether the root object exists; a change made before it does is silent. Until the root
+    /// lands this asks the root lookup the logger already uses.
     /// </summary>
-    internal static Action? broadcastChange;
+    internal static Func<bool> rootExists = static () =>
+    {
+        try { return LogManager.FindRoot() != null; }
+        catch (Exception) { return false; } // no engine running, or the root is being torn down
+    };
 
     public static LanguageMgr Instance
     {
@@ -45,7 +48,7 @@ public sealed class LanguageMgr
         set
         {
             curLanguage = value;
-            broadcastChange?.Invoke();
+            if (rootExists()) EvtSvc.Broadcast(EvtID.ChangeLanguage);
         }
     }
 
