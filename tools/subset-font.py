@@ -38,7 +38,8 @@ def table_characters():
 def main():
     chars = {chr(c) for c in range(0x20, 0x7F)} | set(PUNCTUATION) | table_characters()
     chars.discard("\n")
-    font = TTCollection(SOURCE).fonts[0]  # Micro Hei (proportional); the other face is the mono one
+    # Micro Hei (proportional); the other face is the mono one. The source timestamp keeps remakes byte-identical.
+    font = TTCollection(SOURCE, recalcTimestamp=False).fonts[0]
     if "glyf" not in font:
         sys.exit("expected TrueType outlines (glyf) in " + SOURCE)
     options = subset.Options()

@@ -23,7 +23,8 @@ public static class XMLUtil
             if (text.Length == 0) return null;
             return XmlReader.Create(new StringReader(text), ReaderSettings());
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        // Any failure leaves the caller without data but never stops start-up.
+        catch (Exception ex)
         {
             Log.Error("get xml cfg error, exp:  " + ex.Message + " path: " + path);
             return null;

@@ -81,7 +81,10 @@ public class StringTableCoverageTests
     [Fact]
     public void FontDrawsEveryCharacterOfTheTable()
     {
-        var font = TrueTypeCmap.ReadCodepoints(Path.Combine(DataFolder, "fonts", "WenQuanYiMicroHei-subset.ttf"));
+        var path = Path.Combine(DataFolder, "fonts", "WenQuanYiMicroHei-subset.ttf");
+        // The desktop's rasteriser reads TrueType outlines only, not CFF ones.
+        Assert.Contains("glyf", TableTags(File.ReadAllBytes(path)));
+        var font = TrueTypeCmap.ReadCodepoints(path);
         var needed = new SortedSet<int>();
         foreach (var row in Rows().Values)
             foreach (var name in Languages)
@@ -92,6 +95,9 @@ public class StringTableCoverageTests
         var missing = needed.Where(c => !font.Contains(c)).Select(c => $"U+{c:X4} '{char.ConvertFromUtf32(c)}'");
         Assert.Empty(missing);
     }
+
+    private static IEnumerable<string> TableTags(byte[] font) =>
+        Enumerable.Range(0, (font[4] << 8) | font[5]).Select(i => System.Text.Encoding.ASCII.GetString(font, 12 + 16 * i, 4));
 
     private static void AddCodepoints(ISet<int> into, string text)
     {
