@@ -16,16 +16,6 @@ public sealed class LanguageMgr
     /// <summary>The language in use. The settings dialogs write it directly and broadcast themselves.</summary>
     public static Language curLanguage = Language.English;
 
-    /// <summary>
-    /// Whether the root object exists; a change made before it does is silent. Until the root
-    /// lands this asks the root lookup the logger already uses.
-    /// </summary>
-    internal static Func<bool> rootExists = static () =>
-    {
-        try { return LogManager.FindRoot() != null; }
-        catch (Exception) { return false; } // no engine running, or the root is being torn down
-    };
-
     public static LanguageMgr Instance
     {
         get
@@ -48,7 +38,7 @@ public sealed class LanguageMgr
         set
         {
             curLanguage = value;
-            if (rootExists()) EvtSvc.Broadcast(EvtID.ChangeLanguage);
+            if (RootExists()) EvtSvc.Broadcast(EvtID.ChangeLanguage);
         }
     }
 
@@ -81,6 +71,16 @@ public sealed class LanguageMgr
             };
         }
         CurLanguage = language;
+    }
+
+    /// <summary>
+    /// Whether the root object exists; a change made before it does is silent. Until the root
+    /// lands this asks the root lookup the gated logger already uses.
+    /// </summary>
+    private static bool RootExists()
+    {
+        try { return LogManager.FindRoot() != null; }
+        catch (Exception) { return false; } // no engine running, or the root is being torn down
     }
 
     /// <summary>
