@@ -34,6 +34,31 @@ public static class QuonExtension
     public static bool PromiseDeserializeValue<T>(this IReadOnlyDictionary<string, JsonElement>? dict, string? key, out T value) where T : class, new() => Got(Find(dict, key), out value, PromiseRecord<T>, key);
     public static bool PromiseDeserializeValue<T>(this IReadOnlyDictionary<string, object?>? dict, string? key, out T value) where T : class, new() => Got(Find(dict, key), out value, PromiseRecord<T>, key);
 
+    /// <summary>
+    /// A reply's duration in milliseconds as whole seconds (integer division), except that a
+    /// positive remainder below one second counts as 1 s: 999 ms must still run a countdown
+    /// rather than read as one already over.
+    /// </summary>
+    public static int WholeSeconds(long milliseconds)
+    {
+        var seconds = milliseconds / 1000;
+        if (milliseconds > 0 && seconds == 0) return 1;
+        return (int)Math.Clamp(seconds, int.MinValue, int.MaxValue);
+    }
+
+    /// <summary>
+    /// True when the key is there with a non-null value, which is then converted; for readers
+    /// that write only what a reply carries.
+    /// </summary>
+    internal static bool TryReadPresent<T, TValue>(IReadOnlyDictionary<string, TValue>? dict, string key, out T value)
+    {
+        var entry = Find(dict, key);
+        value = default!;
+        if (ReplyValueConverter.IsNull(entry.Raw)) return false;
+        value = ReplyValueConverter.Convert<T>(entry.Raw, key);
+        return true;
+    }
+
     /// <summary>Whether the key is there, and its raw value (null when absent or null).</summary>
     private readonly record struct Entry(bool Found, object? Raw);
 

@@ -1,4 +1,4 @@
-namespace Tamblewick.Engine.Tests;
+namespace Tamblewick.Engine.Tests.Threading;
 
 public sealed class RepeatingTimerTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Tamblewick.Game.Tests;
+namespace Tamblewick.Game.Tests.server;
 
 public class QuonExtensionTests
 {
@@ -125,4 +125,14 @@ public class QuonExtensionTests
         Assert.Equal(0, zero);
         Assert.Equal(5, data.PromiseDeserializeOf<InfoFromBackEnd_PhysicalStrength>("energy").currentNum);
     }
+
+    [Theory]
+    [InlineData(59999, 59)]
+    [InlineData(60000, 60)]
+    [InlineData(999, 1)]
+    [InlineData(1, 1)]
+    [InlineData(0, 0)]
+    [InlineData(-500, 0)]
+    public void DurationsBecomeWholeSecondsWithoutStoppingAShortCountdown(long ms, int seconds) =>
+        Assert.Equal(seconds, QuonExtension.WholeSeconds(ms));
 }

@@ -1,4 +1,4 @@
-namespace Tamblewick.Game.Tests;
+namespace Tamblewick.Game.Tests.server;
 
 public class ReplyRecordTests
 {
