@@ -2,7 +2,7 @@ namespace Tamblewick.Game.Tests.foundation;
 
 public sealed class TimeManagerTests : IDisposable
 {
-    private readonly CountdownScope _scope = new();
+    private readonly EngineScope _scope = new();
     private readonly List<string> _heard = new();
 
     public TimeManagerTests()

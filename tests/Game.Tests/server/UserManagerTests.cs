@@ -1,12 +1,11 @@
 using System.Text.Json;
 using Tamblewick.Engine;
-using Tamblewick.Game.Tests.foundation;
 
 namespace Tamblewick.Game.Tests.server;
 
 public sealed class UserManagerTests : IDisposable
 {
-    private readonly CountdownScope _scope = new();
+    private readonly EngineScope _scope = new();
     private readonly UserManager _user = new();
     private readonly List<EvtID> _heard = new();
 

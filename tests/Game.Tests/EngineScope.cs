@@ -1,19 +1,20 @@
+using System.Diagnostics;
 using Tamblewick.Engine;
 
-namespace Tamblewick.Game.Tests.foundation;
+namespace Tamblewick.Game.Tests;
 
 /// <summary>
-/// An engine on a virtual clock with a countdown service in place and a fresh event bus;
+/// An engine on a virtual clock (the test's thread is its main thread) with a countdown service in place and a fresh event bus;
 /// recovery requests are counted instead of sent.
 /// </summary>
-public sealed class CountdownScope : IDisposable
+public sealed class EngineScope : IDisposable
 {
     public VirtualClock Clock { get; } = new();
     public EngineContext Engine { get; }
     public TimeManager Time { get; } = new();
     public int RecoveryRequests { get; set; }
 
-    public CountdownScope()
+    public EngineScope()
     {
         EvtSvc.Reset();
         Engine = new EngineContext(new EngineOptions { Clock = Clock, PreferencesFileName = null });
@@ -31,6 +32,19 @@ public sealed class CountdownScope : IDisposable
             Clock.Advance(ms);
             Engine.Step(ms / 1000);
         }
+    }
+
+    /// <summary>Steps frames until <paramref name="task"/> ends (its continuations run on the main loop), then gives its result.</summary>
+    public T Await<T>(Task<T> task)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!task.IsCompleted)
+        {
+            if (watch.Elapsed > TimeSpan.FromSeconds(20)) throw new TimeoutException("The task did not end within 20 s.");
+            Frames(1, 16);
+            Thread.Sleep(1);
+        }
+        return task.GetAwaiter().GetResult();
     }
 
     public void Dispose()

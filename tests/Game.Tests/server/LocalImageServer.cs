@@ -1,0 +1,63 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
+
+namespace Tamblewick.Game.Tests.server;
+
+/// <summary>A tiny HTTP server on 127.0.0.1 that answers fixed bytes per path and counts requests.</summary>
+public sealed class LocalImageServer : IDisposable
+{
+    private readonly HttpListener _listener = new();
+    private readonly ConcurrentDictionary<string, (int Status, byte[] Body, bool SendLength)> _replies = new();
+    private readonly ConcurrentDictionary<string, int> _hits = new();
+
+    public LocalImageServer()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        BaseUrl = $"http://127.0.0.1:{port}";
+        _listener.Prefixes.Add(BaseUrl + "/");
+        _listener.Start();
+        _ = Task.Run(ServeAsync);
+    }
+
+    public string BaseUrl { get; }
+
+    public string Serve(string path, byte[] body, int status = 200, bool sendLength = true)
+    {
+        _replies[path] = (status, body, sendLength);
+        return BaseUrl + path;
+    }
+
+    public int Hits(string path) => _hits.GetValueOrDefault(path);
+
+    private async Task ServeAsync()
+    {
+        while (_listener.IsListening)
+        {
+            HttpListenerContext context;
+            try { context = await _listener.GetContextAsync(); }
+            catch (Exception) { return; }
+            var path = context.Request.Url!.AbsolutePath;
+            _hits.AddOrUpdate(path, 1, (_, n) => n + 1);
+            var (status, body, sendLength) = _replies.GetValueOrDefault(path, (404, [], true));
+            context.Response.StatusCode = status;
+            context.Response.SendChunked = !sendLength;
+            if (sendLength) context.Response.ContentLength64 = body.Length;
+            try
+            {
+                await context.Response.OutputStream.WriteAsync(body);
+                context.Response.Close();
+            }
+            catch (Exception) { context.Response.Abort(); }
+        }
+    }
+
+    public void Dispose()
+    {
+        _listener.Stop();
+        _listener.Close();
+    }
+}
