@@ -1,3 +1,6 @@
+using System.Text.Json.Serialization;
+using Tamblewick.Engine;
+
 namespace Tamblewick.Game;
 
 /// <summary>One wheel item; its id also names its cached icon file.</summary>
@@ -7,4 +10,7 @@ public class LuckyDrawItem
     public int type;
     public int GoldNumber;
     public string? spriteAddress;
+    /// <summary>The loaded icon; none until loaded.</summary>
+    [JsonIgnore]
+    public Sprite? sprite;
 }

@@ -7,7 +7,7 @@ namespace Tamblewick.Game;
 /// substance; screens follow it through the event bus, most setters broadcasting on every
 /// write. Only the two selected skin ids are kept on the device.
 /// </summary>
-public partial class UserManager
+public partial class UserManager : Component
 {
     internal const string PlayerSkinKey = "player";
     internal const string HeadSkinKey = "playerheadskin";
@@ -22,6 +22,8 @@ public partial class UserManager
     private int _status;
     public string? userName;
     public string? strAcatar;
+    /// <summary>The downloaded avatar picture.</summary>
+    public Sprite? spriteAcatar;
     public string? wid;
     private string? _did;
     public string? device;
@@ -55,6 +57,7 @@ public partial class UserManager
     public int aSign;
     private int _CharacterIdx;
     private int _CharacterHeadSkinIdx;
+    public Sprite? userPhoto;
     public LuckyDrawPanelData? luckyDrawPanelData;
     public InfoFromBackEnd_PhysicalStrength? infoFromBackEnd_PhysicalStrength;
     public ActivationInfo? activationInfo;
@@ -128,6 +131,13 @@ public partial class UserManager
             return LevelGameRoleVoRole;
         }
         set => LevelGameRoleVoRole = value ?? new();
+    }
+
+    /// <summary>The profile is the app's one; it lives across scene changes.</summary>
+    protected override void Awake()
+    {
+        instance = this;
+        SceneObject.KeepAcrossScenes();
     }
 
     private static void Set<T>(ref T field, T value, EvtID changed)

@@ -1,3 +1,6 @@
+using Tamblewick.Engine;
+using Tamblewick.Engine.Testing;
+
 namespace Tamblewick.Game.Tests.foundation;
 
 public sealed class TimeManagerTests : IDisposable
@@ -132,5 +135,36 @@ public sealed class TimeManagerTests : IDisposable
         Countdown.cd_PhyStr = 4;
         Countdown.cd_PhyStr = 0;
         Assert.Equal(1, RecoveryRequests);
+    }
+
+    [Fact]
+    public void InstanceIsTheServiceOfTheLoadedScenesAndSurvivesSceneChanges()
+    {
+        Assert.Same(Countdown, TimeManager.Instance);
+        Assert.Equal("KeepAcrossScenes", Countdown.SceneObject.Scene!.Name);
+    }
+
+    [Theory]
+    [InlineData(10.0, 11.5, 1f, true)]
+    [InlineData(10.0, 12.5, 1f, false)]
+    [InlineData(0.5, 4.0, 1f, false)]   // one early press is no quit
+    [InlineData(10.0, 13.0, 0f, false)] // paused: real time still tells the presses apart
+    [InlineData(10.0, 11.0, 0f, true)]
+    public void BackKeyTwiceWithinTwoSecondsQuits(double first, double second, float timeScale, bool quits)
+    {
+        var host = _scope.Host;
+        Time.TimeScale = timeScale;
+        PressBackAt(first);
+        Assert.False(App.Services.HasQuit);
+        PressBackAt(second);
+        Assert.Equal(quits, App.Services.HasQuit);
+        if (!quits) Assert.Equal((float)second, Countdown.lastBackPressedTime, 3);
+
+        void PressBackAt(double seconds)
+        {
+            // The key's frame is the one that reaches the given time.
+            host.Advance(seconds - Time.UnscaledTime - HeadlessHost.FrameSeconds);
+            host.PressKey(KeyCode.Escape);
+        }
     }
 }

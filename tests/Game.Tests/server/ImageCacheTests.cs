@@ -7,12 +7,10 @@ public sealed class ImageCacheTests : IDisposable
     private readonly EngineScope _scope = new();
     private readonly LocalImageServer _server = new();
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "tamblewick-images-" + Guid.NewGuid().ToString("N"));
-    private readonly List<LogEntry> _log = new();
 
     public ImageCacheTests()
     {
         ImageCache.AllowPlainHttp = true;
-        Log.SetSink(_log.Add);
     }
 
     public void Dispose()
@@ -85,7 +83,7 @@ public sealed class ImageCacheTests : IDisposable
         Assert.Null(_scope.Await(ImageCache.DownloadAsync(url, path)));
         Assert.False(File.Exists(path), name);
         Assert.False(File.Exists(path + ".tmp"), name);
-        Assert.Contains(_log, l => l.Level == LogLevel.Error && l.Message.StartsWith("Image download failed. Error: "));
+        Assert.Contains(_scope.Host.Log, l => l.Level == LogLevel.Error && l.Message.StartsWith("Image download failed. Error: "));
         if (!plainHttp) Assert.Equal(0, _server.Hits(servedPath));
     }
 
@@ -120,5 +118,42 @@ public sealed class ImageCacheTests : IDisposable
         Assert.Equal(a, ImageCache.IconPath("/data", 7, "https://cdn.example/a.png"));
         Assert.NotEqual(a, ImageCache.IconPath("/data", 7, "https://cdn.example/b.png"));
         Assert.NotEqual(a, ImageCache.IconPath("/data", 8, "https://cdn.example/a.png"));
+    }
+
+    [Fact]
+    public void AvatarDownloadHandsOverAPictureOfTheImageSize()
+    {
+        var net = new NetManager();
+        var url = _server.Serve("/avatar.png", TestImages.Png(96, 96));
+        var path = App.PersistentDataPath + "/imgAcatar.jpg";
+        Sprite? avatar = null;
+        _scope.Await(Completed(net.DownloadImageRoutine(url, path, s => avatar = s)));
+        Assert.Equal((96f, 96f), (avatar!.Width, avatar.Height));
+        Assert.Equal(TestImages.Png(96, 96), avatar.ImageBytes);
+
+        var failed = false;
+        _scope.Await(Completed(net.DownloadImageRoutine(_server.BaseUrl + "/missing.png", path + "2", _ => failed = true)));
+        Assert.False(failed);
+        Assert.False(File.Exists(path + "2"));
+    }
+
+    [Fact]
+    public void WheelIconIsCachedUnderItsItemId()
+    {
+        var net = new NetManager();
+        var url = _server.Serve("/wheel/3.png", TestImages.Png(20, 20));
+        var first = _scope.Await(net.LoadOrDownloadIconAsync(3, url));
+        var second = _scope.Await(net.LoadOrDownloadIconAsync(3, url));
+        Assert.Equal((20f, 20f), (second!.Width, second.Height));
+        Assert.NotNull(first);
+        Assert.Equal(1, _server.Hits("/wheel/3.png"));
+        Assert.True(File.Exists(ImageCache.IconPath(App.PersistentDataPath, 3, url)));
+        Assert.Null(_scope.Await(net.LoadOrDownloadIconAsync(4, _server.BaseUrl + "/none.png")));
+    }
+
+    private static async Task<bool> Completed(Task task)
+    {
+        await task;
+        return true;
     }
 }

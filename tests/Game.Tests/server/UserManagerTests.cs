@@ -6,12 +6,12 @@ namespace Tamblewick.Game.Tests.server;
 public sealed class UserManagerTests : IDisposable
 {
     private readonly EngineScope _scope = new();
-    private readonly UserManager _user = new();
+    private readonly UserManager _user;
     private readonly List<EvtID> _heard = new();
 
     public UserManagerTests()
     {
-        UserManager.instance = _user;
+        _user = new SceneObject("UserManager").AddComponent<UserManager>();
         foreach (var id in Enum.GetValues<EvtID>())
         {
             if (id is EvtID.UI_Evt_RedPoint_Login) EvtSvc.AddListener<bool>(id, on => _heard.Add(id));
@@ -108,12 +108,10 @@ public sealed class UserManagerTests : IDisposable
     [InlineData("D-9", "42", "D-9", true)]
     public void DisplayIdFallsBackToTheUserId(string? did, string uid, string shown, bool logged)
     {
-        var lines = new List<LogEntry>();
-        Log.SetSink(lines.Add);
         _user.uid = uid;
         _user.did = did;
         Assert.Equal(shown, _user.displayId);
-        Assert.Equal(logged, lines.Any(l => l.Message == "有值了did::" + did));
+        Assert.Equal(logged, _scope.Host.Log.Any(l => l.Message == "有值了did::" + did));
     }
 
     [Fact]
@@ -176,6 +174,13 @@ public sealed class UserManagerTests : IDisposable
         Assert.Empty(_heard);
         _user.UpdateInfo((IReadOnlyDictionary<string, JsonElement>?)null);
         Assert.Empty(_heard);
+    }
+
+    [Fact]
+    public void ProfileIsTheOneInstanceAndSurvivesSceneChanges()
+    {
+        Assert.Same(_user, UserManager.instance);
+        Assert.Equal("KeepAcrossScenes", _user.SceneObject.Scene!.Name);
     }
 
     [Fact]
