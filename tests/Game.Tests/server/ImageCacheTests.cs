@@ -17,6 +17,7 @@ public sealed class ImageCacheTests : IDisposable
     {
         ImageCache.AllowPlainHttp = false;
         ImageCache.MaxBytes = 2 * 1024 * 1024;
+        ImageCache.DownloadTimeout = TimeSpan.FromSeconds(15);
         _server.Dispose();
         _scope.Dispose();
         if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
@@ -85,6 +86,17 @@ public sealed class ImageCacheTests : IDisposable
         Assert.False(File.Exists(path + ".tmp"), name);
         Assert.Contains(_scope.Host.Log, l => l.Level == LogLevel.Error && l.Message.StartsWith("Image download failed. Error: "));
         if (!plainHttp) Assert.Equal(0, _server.Hits(servedPath));
+    }
+
+    [Fact]
+    public void StalledDownloadEndsAtTheTimeLimitWithoutAFile()
+    {
+        ImageCache.DownloadTimeout = TimeSpan.FromMilliseconds(300);
+        var url = _server.Serve("/slow.png", TestImages.Png(10, 10), delayMs: 5000);
+        var path = IconFile(url);
+        Assert.Null(_scope.Await(ImageCache.DownloadAsync(url, path)));
+        Assert.False(File.Exists(path));
+        Assert.Contains(_scope.Host.Log, l => l.Message == "Image download failed. Error: timed out");
     }
 
     [Theory]

@@ -8,7 +8,7 @@ namespace Tamblewick.Game.Tests.server;
 public sealed class LocalImageServer : IDisposable
 {
     private readonly HttpListener _listener = new();
-    private readonly ConcurrentDictionary<string, (int Status, byte[] Body, bool SendLength)> _replies = new();
+    private readonly ConcurrentDictionary<string, (int Status, byte[] Body, bool SendLength, int DelayMs)> _replies = new();
     private readonly ConcurrentDictionary<string, int> _hits = new();
 
     public LocalImageServer()
@@ -25,9 +25,10 @@ public sealed class LocalImageServer : IDisposable
 
     public string BaseUrl { get; }
 
-    public string Serve(string path, byte[] body, int status = 200, bool sendLength = true)
+    /// <param name="delayMs">How long the server waits before it answers (a stalled transfer).</param>
+    public string Serve(string path, byte[] body, int status = 200, bool sendLength = true, int delayMs = 0)
     {
-        _replies[path] = (status, body, sendLength);
+        _replies[path] = (status, body, sendLength, delayMs);
         return BaseUrl + path;
     }
 
@@ -42,17 +43,23 @@ public sealed class LocalImageServer : IDisposable
             catch (Exception) { return; }
             var path = context.Request.Url!.AbsolutePath;
             _hits.AddOrUpdate(path, 1, (_, n) => n + 1);
-            var (status, body, sendLength) = _replies.GetValueOrDefault(path, (404, [], true));
+            var (status, body, sendLength, delayMs) = _replies.GetValueOrDefault(path, (404, [], true, 0));
+            if (delayMs > 0) _ = Task.Delay(delayMs).ContinueWith(_ => Answer(context, status, body, sendLength));
+            else await Answer(context, status, body, sendLength);
+        }
+    }
+
+    private static async Task Answer(HttpListenerContext context, int status, byte[] body, bool sendLength)
+    {
+        try
+        {
             context.Response.StatusCode = status;
             context.Response.SendChunked = !sendLength;
             if (sendLength) context.Response.ContentLength64 = body.Length;
-            try
-            {
-                await context.Response.OutputStream.WriteAsync(body);
-                context.Response.Close();
-            }
-            catch (Exception) { context.Response.Abort(); }
+            await context.Response.OutputStream.WriteAsync(body);
+            context.Response.Close();
         }
+        catch (Exception) { context.Response.Abort(); }
     }
 
     public void Dispose()
