@@ -54,8 +54,15 @@ public sealed class DesktopHost : IDisposable
 
         var frames = 0;
         var wasFocused = true;
+        var fps = _ctx.Clock.TargetFrameRate;
         while (!quit)
         {
+            if (_ctx.Clock.TargetFrameRate != fps)
+            {
+                // The game may ask for another rate (60 when vertical sync is on).
+                fps = _ctx.Clock.TargetFrameRate;
+                Raylib.SetTargetFPS(fps > 0 ? fps : 60);
+            }
             if (Raylib.WindowShouldClose()) { _ctx.Application.Quit(); break; }
             var focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
             if (_options.ScreenshotPath == null && focused != wasFocused)
