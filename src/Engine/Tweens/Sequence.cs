@@ -99,7 +99,7 @@ public sealed class Sequence : Tween
         for (var i = 0; i < _items.Count; i++) ResetItem(i);
     }
 
-    private double TimelineAt(int loop, double fraction) => EasedProgress(loop, fraction) * (double)Duration;
+    private double TimelineAt(int loop, double fraction) => Math.Clamp(EasedProgress(loop, fraction), 0, 1) * (double)Duration;
 
     private protected override void Render(int loop, double fraction, bool backward)
     {

@@ -151,9 +151,11 @@ public abstract partial class Tween
     {
         var p = (float)fraction;
         if (LoopType == LoopType.Yoyo && (loop & 1) == 1) p = 1 - p;
+        // A designer's curve may start or end off 0 and 1 (a punch that returns), so it is read at its ends too.
+        if (Ease == Ease.Custom && CustomEase != null) return CustomEase(p);
         if (p <= 0) return 0;
-        if (p >= 1 && Ease != Ease.Flash) return 1;
-        return Ease == Ease.Custom && CustomEase != null ? CustomEase(p) : Easing.Evaluate(Ease, p);
+        if (p >= 1) return 1;
+        return Easing.Evaluate(Ease, p);
     }
 
     /// <summary>Reads start values: the first update after the delay.</summary>

@@ -60,4 +60,17 @@ public sealed class EasingTests
         engine.Advance(0.5);
         Assert.Equal(2.5f, v, 3);
     }
+
+    [Fact]
+    public void CurveThatReturnsEndsOnTheStartValue()
+    {
+        using var engine = new EngineFixture();
+        float v = 2;
+        var punch = new EaseCurve(new EaseKey(0, 0), new EaseKey(0.5f, 1), new EaseKey(1, 0));
+        Tweens.To(() => v, x => v = x, 10f, 1).SetEase(punch);
+        engine.Advance(0.5);
+        Assert.Equal(10f, v, 3);
+        engine.Advance(0.5);
+        Assert.Equal(2f, v, 3);
+    }
 }
