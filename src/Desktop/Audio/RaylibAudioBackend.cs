@@ -99,7 +99,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
     {
         if (!_sounds.TryGetValue(clip, out var sound))
         {
-            var wave = Raylib.LoadWaveFromMemory(".wav", clip.WavData);
+            var wave = Raylib.LoadWaveFromMemory(".wav", clip.WavBytes);
             sound = Raylib.LoadSoundFromWave(wave);
             Raylib.UnloadWave(wave);
             _sounds[clip] = sound;
@@ -110,8 +110,8 @@ public sealed class RaylibAudioBackend : IAudioBackend
     private static Voice OpenStream(AudioClip clip, bool loop)
     {
         // The stream decodes from the clip's bytes for as long as it plays, so they stay pinned.
-        var pin = GCHandle.Alloc(clip.WavData, GCHandleType.Pinned);
-        var music = Raylib.LoadMusicStreamFromMemory(".wav", clip.WavData);
+        var pin = GCHandle.Alloc(clip.WavBytes, GCHandleType.Pinned);
+        var music = Raylib.LoadMusicStreamFromMemory(".wav", clip.WavBytes);
         music.Looping = loop;
         return new Voice { Stream = music, Pin = pin, IsStream = true };
     }

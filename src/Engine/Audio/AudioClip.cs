@@ -7,11 +7,12 @@ namespace Tamblewick.Engine;
 /// </summary>
 public sealed class AudioClip
 {
-    public AudioClip(string name, byte[] wavData, bool streamed = false)
+    /// <summary>A clip of PCM WAV bytes; throws <see cref="FormatException"/> when they are not.</summary>
+    public AudioClip(string name, byte[] wavBytes, bool streamed = false)
     {
-        var info = WavFormat.Read(wavData);
+        var info = WavFormat.Read(wavBytes);
         Name = name;
-        WavData = wavData;
+        WavBytes = wavBytes;
         Streamed = streamed;
         SampleRate = info.SampleRate;
         Channels = info.Channels;
@@ -23,7 +24,7 @@ public sealed class AudioClip
         new(name, WavFormat.Encode(samples, sampleRate), streamed);
 
     public string Name { get; }
-    public byte[] WavData { get; }
+    public byte[] WavBytes { get; }
     public bool Streamed { get; }
     public int SampleRate { get; }
     public int Channels { get; }

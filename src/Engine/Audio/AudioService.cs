@@ -1,8 +1,8 @@
 namespace Tamblewick.Engine;
 
 /// <summary>
-/// The engine's audio: a clip library by path, voices on the backend, master volume, and a
-/// short record of what started (tests read it). Pumped once per frame at the platform phase,
+/// The engine's audio: voices on the backend, master volume, and a short record of what
+/// started (tests read it). Clips come by path from <see cref="Resources"/>. Pumped once per frame at the platform phase,
 /// before components run, so streamed music never starves and finished voices read as stopped.
 /// </summary>
 public sealed class AudioService : IFrameSystem
@@ -10,8 +10,6 @@ public sealed class AudioService : IFrameSystem
     private const int PlayRecordLimit = 256;
 
     private readonly EngineContext _engine;
-    private readonly Dictionary<string, Func<AudioClip>> _clipSources = new();
-    private readonly Dictionary<string, AudioClip> _clips = new();
     private readonly List<AudioClip> _started = new();
     private float _masterVolume = 1;
 
@@ -59,31 +57,6 @@ public sealed class AudioService : IFrameSystem
 
     /// <summary>Clips started, oldest first (the last few hundred).</summary>
     public IReadOnlyList<AudioClip> Started => _started;
-
-    /// <summary>Makes <paramref name="make"/> the source of the clip at <paramref name="path"/>; it runs on first load.</summary>
-    public void RegisterClip(string path, Func<AudioClip> make)
-    {
-        _clipSources[path] = make;
-        _clips.Remove(path);
-    }
-
-    public void RegisterClip(string path, AudioClip clip) => RegisterClip(path, () => clip);
-
-    public bool HasClip(string path) => _clipSources.ContainsKey(path);
-
-    /// <summary>The clip at <paramref name="path"/>, made once; null and a warning when none is registered.</summary>
-    public AudioClip? LoadClip(string path)
-    {
-        if (_clips.TryGetValue(path, out var clip)) return clip;
-        if (!_clipSources.TryGetValue(path, out var make))
-        {
-            Log.Warning($"No audio clip at '{path}'.");
-            return null;
-        }
-        clip = make();
-        _clips[path] = clip;
-        return clip;
-    }
 
     /// <summary>Starts a voice; volume is clamped to 0..1.</summary>
     public int Play(AudioClip clip, float volume, bool loop)

@@ -52,10 +52,9 @@ public static class SoundBank
     /// <summary>Every path the game's sounds are loaded by.</summary>
     public static IEnumerable<string> Paths => Clips.Keys;
 
-    /// <summary>Registers every game sound with <paramref name="audio"/> (idempotent).</summary>
-    public static void RegisterAll(AudioService audio)
+    /// <summary>Registers every game sound as a resource of <paramref name="resources"/>.</summary>
+    public static void RegisterAll(ResourceRegistry resources)
     {
-        foreach (var (path, clip) in Clips)
-            if (!audio.HasClip(path)) audio.RegisterClip(path, () => clip.Value);
+        foreach (var (path, clip) in Clips) resources.RegisterAsset(path, () => clip.Value);
     }
 }

@@ -56,21 +56,6 @@ public class AudioServiceTests : IDisposable
     }
 
     [Fact]
-    public void ClipsLoadByPathOnceAndAMissingPathWarns()
-    {
-        var audio = AudioService.Current;
-        var made = 0;
-        audio.RegisterClip("Music/Sound/Click", () => { made++; return _blip; });
-
-        Assert.Same(_blip, audio.LoadClip("Music/Sound/Click"));
-        Assert.Same(_blip, audio.LoadClip("Music/Sound/Click"));
-        Assert.Equal(1, made);
-
-        Assert.Null(audio.LoadClip("Music/Sound/Nothing"));
-        Assert.Contains(Log.CapturedEntries, e => e.Level == LogLevel.Warning && e.Message.Contains("Music/Sound/Nothing"));
-    }
-
-    [Fact]
     public void MasterAndVoiceVolumesAreClamped()
     {
         var backend = new SilentAudioBackend();

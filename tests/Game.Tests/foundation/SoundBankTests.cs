@@ -13,7 +13,7 @@ public class SoundBankTests : IDisposable
 
     private static short[] Samples(AudioClip clip)
     {
-        var data = clip.WavData.AsSpan(44);
+        var data = clip.WavBytes.AsSpan(44);
         var samples = new short[data.Length / 2];
         for (var i = 0; i < samples.Length; i++) samples[i] = BinaryPrimitives.ReadInt16LittleEndian(data[(i * 2)..]);
         return samples;
@@ -25,9 +25,8 @@ public class SoundBankTests : IDisposable
     [MemberData(nameof(AllPaths))]
     public void EverySoundIsAudibleShortAndNeverClips(string path)
     {
-        var audio = AudioService.Current;
-        SoundBank.RegisterAll(audio);
-        var clip = audio.LoadClip(path)!;
+        SoundBank.RegisterAll(_engine.Resources);
+        var clip = Resources.Load<AudioClip>(path)!;
         var samples = Samples(clip);
 
         var peak = samples.Max(s => Math.Abs((int)s)) / (double)short.MaxValue;
@@ -41,9 +40,8 @@ public class SoundBankTests : IDisposable
     [Fact]
     public void TheMusicLoopJoinsWithoutAJump()
     {
-        var audio = AudioService.Current;
-        SoundBank.RegisterAll(audio);
-        var samples = Samples(audio.LoadClip(SoundBank.BackgroundMusic)!);
+        SoundBank.RegisterAll(_engine.Resources);
+        var samples = Samples(Resources.Load<AudioClip>(SoundBank.BackgroundMusic)!);
         var jump = Math.Abs(samples[0] - samples[^1]);
         var typicalStep = samples.Zip(samples.Skip(1), (a, b) => Math.Abs(a - b)).Max();
         Assert.True(jump <= typicalStep, $"loop seam jumps by {jump}, the largest step inside is {typicalStep}");
