@@ -52,6 +52,24 @@ public static class SoundBank
     /// <summary>Every path the game's sounds are loaded by.</summary>
     public static IEnumerable<string> Paths => Clips.Keys;
 
+    private static EngineContext? registeredIn;
+
+    /// <summary>Registers the game's sounds with the running engine once; the sound players call it before loading.</summary>
+    public static void EnsureRegistered()
+    {
+        var engine = EngineContext.RequireCurrent();
+        if (registeredIn == engine) return;
+        RegisterAll(engine.Resources);
+        registeredIn = engine;
+    }
+
+    /// <summary>A game sound by path, registering them first when needed.</summary>
+    public static AudioClip? Load(string path)
+    {
+        EnsureRegistered();
+        return Resources.Load<AudioClip>(path);
+    }
+
     /// <summary>Registers every game sound as a resource of <paramref name="resources"/>.</summary>
     public static void RegisterAll(ResourceRegistry resources)
     {
