@@ -2,43 +2,45 @@ using Tamblewick.Engine;
 
 namespace Tamblewick.Game;
 
-/// <summary>
-/// Callbacks due at a scaled game time or on the next poll. The scene changer empties the
-/// timed list; nothing in the game adds to it yet.
-/// </summary>
+/// <summary>Delayed callbacks in scaled game time, dropped by a scene change.</summary>
 public static class DelayAction
 {
-    private sealed record Item(Action? callback, float time);
-
-    private static List<Item> actions = new();
-    private static readonly List<Item> nextFrameActions = new();
-
-    public static int PendingCount => actions.Count + nextFrameActions.Count;
-
-    public static void Add(Action func, float time) => actions.Add(new Item(func, Time.ScaledTime + time));
-
-    public static void AddNextFrame(Action func) => nextFrameActions.Add(new Item(func, Time.ScaledTime));
-
-    public static void OnUpdate()
+    /// <summary>A callback and the game time it is due at.</summary>
+    public sealed class Entry
     {
-        RunDue(nextFrameActions, float.PositiveInfinity);
-        RunDue(actions, Time.ScaledTime);
+        public Action? callback;
+        public float time;
     }
 
-    /// <summary>Drops every timed callback; the next-frame ones stay.</summary>
-    public static void Reset() => actions = new List<Item>();
+    public static List<Entry> actions = new();
+    public static List<Entry> nextFrameActions = new();
 
-    // Walked from the end; a callback that empties the list ends the walk.
-    private static void RunDue(List<Item> list, float now)
+    public static void Add(Action func, float time) => actions.Add(new Entry { callback = func, time = Time.ScaledTime + time });
+
+    public static void AddNextFrame(Action func) => nextFrameActions.Add(new Entry { callback = func, time = Time.ScaledTime });
+
+    /// <summary>Runs every next-frame callback, then every due delayed one, newest first.</summary>
+    public static void OnUpdate()
     {
-        for (var i = list.Count - 1; i >= 0; i--)
+        RunDue(() => nextFrameActions, onlyDue: false);
+        RunDue(() => actions, onlyDue: true);
+    }
+
+    /// <summary>Drops the pending delayed callbacks; next-frame ones stay.</summary>
+    public static void Reset() => actions = new List<Entry>();
+
+    private static void RunDue(Func<List<Entry>> list, bool onlyDue)
+    {
+        var now = Time.ScaledTime;
+        for (var i = list().Count - 1; i >= 0; i--)
         {
-            if (i >= list.Count) continue;
-            var item = list[i];
-            if (item.time > now) continue;
-            item.callback?.Invoke();
-            if (list.Count == 0) return;
-            list.Remove(item);
+            // A callback may reset the list; the walk then ends.
+            if (i >= list().Count) continue;
+            var entry = list()[i];
+            if (onlyDue && entry.time > now) continue;
+            entry.callback?.Invoke();
+            if (list().Count == 0) return;
+            if (i < list().Count && ReferenceEquals(list()[i], entry)) list().RemoveAt(i);
         }
     }
 }

@@ -38,7 +38,7 @@ public class SceneChangerFlowTests : IDisposable
 
         Assert.Equal("Game", _host.Context.Scenes.ActiveSceneName);
         Assert.Equal(1f, Time.TimeScale);
-        Assert.Equal(0, DelayAction.PendingCount);
+        Assert.Empty(DelayAction.actions);
         Assert.Null(_host.Find("HomeUI"));
         Assert.True(keptHelper.IsAlive());
         Assert.True(SoundControl.Instance!.AudMusic!.IsPlaying);
