@@ -8,4 +8,20 @@ public sealed class CanvasGroup : Component
     public bool BlocksRaycasts { get; set; } = true;
     /// <summary>Stop the walk up here: parents' groups do not apply below this one.</summary>
     public bool IgnoreParentGroups { get; set; }
+
+    /// <summary>
+    /// Whether every enabled group from <paramref name="from"/> up to the first that ignores its
+    /// parents passes <paramref name="allows"/>.
+    /// </summary>
+    internal static bool ChainAllows(Transform from, Func<CanvasGroup, bool> allows)
+    {
+        for (var t = from; t != null; t = t.Parent)
+        {
+            var g = t.SceneObject.GetComponent<CanvasGroup>();
+            if (g == null || !g.Enabled) continue;
+            if (!allows(g)) return false;
+            if (g.IgnoreParentGroups) break;
+        }
+        return true;
+    }
 }

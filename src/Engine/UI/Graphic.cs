@@ -24,17 +24,7 @@ public abstract class Graphic : Component
     }
 
     /// <summary>False when an enclosing canvas group blocks raycasts.</summary>
-    internal bool GroupsAllowRaycast()
-    {
-        for (var t = Transform; t != null; t = t.Parent)
-        {
-            var g = t.SceneObject.GetComponent<CanvasGroup>();
-            if (g == null || !g.Enabled) continue;
-            if (!g.BlocksRaycasts) return false;
-            if (g.IgnoreParentGroups) break;
-        }
-        return true;
-    }
+    internal bool GroupsAllowRaycast() => CanvasGroup.ChainAllows(Transform, static g => g.BlocksRaycasts);
 
     /// <summary>Whether a pointer at this canvas point lands on this graphic.</summary>
     public virtual bool HitTest(System.Numerics.Vector2 canvasPoint) =>

@@ -11,15 +11,7 @@ public abstract class Selectable : Component
     /// <summary>Interactable itself and not locked by an enclosing canvas group.</summary>
     public bool IsInteractable()
     {
-        if (!Interactable || !IsActiveAndEnabled) return false;
-        for (var t = Transform; t != null; t = t.Parent)
-        {
-            var g = t.SceneObject.GetComponent<CanvasGroup>();
-            if (g == null || !g.Enabled) continue;
-            if (!g.Interactable) return false;
-            if (g.IgnoreParentGroups) break;
-        }
-        return true;
+        return Interactable && IsActiveAndEnabled && CanvasGroup.ChainAllows(Transform, static g => g.Interactable);
     }
 
     protected override void Awake() => TargetGraphic ??= SceneObject.GetComponent<Graphic>();
