@@ -23,6 +23,7 @@ public static class BoardScreen
         var background = backgroundObj.AddComponent<SpriteRenderer>();
         background.SortingOrder = -10;
         background.Size = new Vector2(11.25f, 20f);
+        background.Color = new Color(0.62f, 0.78f, 0.98f);
 
         var root = new SceneObject("GamePlay");
         var gpc = root.AddComponent<GamePlayController>();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tamblewick.Engine;
 
 namespace Tamblewick.Game;
@@ -57,6 +58,7 @@ public sealed class Box : Component
             var slot = targets[k].Transform;
             var piece = new SceneObject("Imposter", slot).AddComponent<Imposter>();
             piece.SetUp(colour, false);
+            piece.sprite!.Size = PieceSize;
             piece.toptarget = topBox!.Position;
             imposterStack.Push(piece);
             k++;
@@ -122,6 +124,16 @@ public sealed class Box : Component
     /// <summary>Full and of one colour.</summary>
     public bool isDoneBox() => gpc?.state != null && id < gpc.state.numberCols && gpc.state.isDoneBox(id);
 
+    /// <summary>A piece fills most of its slot.</summary>
+    private Vector2 PieceSize
+    {
+        get
+        {
+            var spacing = targets.Count > 1 ? targets[1].Transform.LocalPosition.Y - targets[0].Transform.LocalPosition.Y : 1.6f;
+            return new Vector2(BoardTemplates.BoxWidth * 0.8f, spacing * 0.9f);
+        }
+    }
+
     public bool isEmptyBox() => imposterStack.Count == 0;
 
     public bool canPeeking() => !(gpc?.isPeeking ?? false);
@@ -150,7 +162,7 @@ public sealed class Box : Component
     public void showUnlock()
     {
         AddBoxBG?.SceneObject.SetActive(true);
-        Log.Info("锁定");
+        LogManager.Log("锁定");
     }
 
     /// <summary>The advertisement was watched: the extra box becomes an ordinary empty box.</summary>
@@ -159,7 +171,7 @@ public sealed class Box : Component
         IamAddBox = false;
         gpc?.state?.hideUnlock(id);
         AddBoxBG?.SceneObject.SetActive(false);
-        Log.Info("解锁！");
+        LogManager.Log("解锁！");
     }
 
     public void TurnOnEffectWrong() { }

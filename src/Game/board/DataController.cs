@@ -123,7 +123,7 @@ public sealed class DataController : Component
         {
             var place = places[i];
             var position = new Vector3(place.x, place.y, place.z);
-            Log.Info($"pos::{position}");
+            LogManager.Log($"pos::{position}");
             boxes[i].Transform.Position = position;
             foreach (var piece in boxes[i].imposterStack) piece.toptarget = boxes[i].topBox!.Position;
         }

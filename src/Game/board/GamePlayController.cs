@@ -101,10 +101,10 @@ public sealed class GamePlayController : Component
     {
         if (ShowRewardAd == null)
         {
-            Log.Info("[Board] No advertisement service; the extra box stays locked.");
+            LogManager.Log("[Board] No advertisement service; the extra box stays locked.");
             return;
         }
-        ShowRewardAd(() => { if (box.IsAlive()) box.hideUnlock(); }, () => Log.Info("[Board] No advertisement; the extra box stays locked."));
+        ShowRewardAd(() => { if (box.IsAlive()) box.hideUnlock(); }, () => LogManager.Log("[Board] No advertisement; the extra box stays locked."));
     }
 
     /// <summary>Whether the move from <see cref="currentBox"/> to <see cref="selectedBox"/> is refused.</summary>
@@ -156,7 +156,7 @@ public sealed class GamePlayController : Component
         var n = saveBoxNumList[^1];
         for (var i = 0; i < n; i++)
         {
-            Log.Info($"保存数::{n}");
+            LogManager.Log($"保存数::{n}");
             var record = movementSaveStack.Pop();
             // Pieces are taken by depth in the recorded target; jumps may have left fewer.
             if (i < move.Value.count) selectedImposter.Add(record.targetBox.imposterStack.ElementAt(i));

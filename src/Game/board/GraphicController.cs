@@ -5,8 +5,8 @@ namespace Tamblewick.Game;
 /// <summary>The board view: the board list in board order, the background and the row anchors.</summary>
 public sealed class GraphicController : Component
 {
-    public const string OneRowBackground = "board/background-1row";
-    public const string TwoRowBackground = "board/background-2rows";
+    public const string OneRowBackground = "gradient-board-1row";
+    public const string TwoRowBackground = "gradient-board-2rows";
 
     public List<Box> Boxes = new();
     public SpriteRenderer? background;

@@ -10,7 +10,7 @@ namespace Tamblewick.Game;
 /// </summary>
 public sealed class Imposter : Component
 {
-    public const string SpriteName = "board/jelly";
+    public const string SpriteName = "circle-jelly";
 
     /// <summary>Tints by colour id; the id also indexes skins, trails and solve sounds.</summary>
     public static readonly Color[] Palette =
