@@ -132,7 +132,18 @@ public sealed class GamePlayController : Component
     }
 
     /// <summary>At least <see cref="maxCols"/> boxes are done.</summary>
-    public bool isWinning() => state?.isWinning() ?? false;
+    public bool isWinning()
+    {
+        if (state == null) return false;
+        var done = 0;
+        foreach (var box in Boxes)
+        {
+            if (!box.isDoneBox()) continue;
+            done++;
+            LogManager.Log($"完成盒子的个数为{done}");
+        }
+        return state.isWinning();
+    }
 
     public void Winning()
     {

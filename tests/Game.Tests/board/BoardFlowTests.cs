@@ -204,6 +204,33 @@ public sealed class BoardFlowTests : IDisposable
     }
 
     [Fact]
+    public void APartyHoldsTouchesUntilATenthOfASecondAfterItEnds()
+    {
+        OpenBoard(["rb", ""]);
+        _gpc.IsParty = true;
+        Tap(0);
+        _gpc.IsParty = false;
+        Tap(0);
+        Assert.Equal([TapOutcome.Held, TapOutcome.Held], _outcomes);
+        _host.Advance(0.15);
+        Tap(0);
+        Assert.Equal(TapOutcome.Lifted, _outcomes[^1]);
+    }
+
+    [Fact]
+    public void TouchesAreIgnoredWhileTheScreenBlocksThem()
+    {
+        OpenBoard(["rb", ""]);
+        var blocked = true;
+        _gpc.IsInputBlocked = () => blocked;
+        Tap(0);
+        Assert.False(_gpc.isPeeking);
+        blocked = false;
+        Tap(0);
+        Assert.True(_gpc.isPeeking);
+    }
+
+    [Fact]
     public void AfterTheWinTapsUndoAndRestartAreIgnored()
     {
         OpenBoard(["rrr", "r", "bg"], maxCols: 1);

@@ -7,8 +7,7 @@ public class LevelDealTests
     [Fact]
     public void GroupsAreColoursInTurnBeforeTheShuffle()
     {
-        // The shuffle only moves entries from the first numberColors positions; with one colour
-        // read everywhere except position 0 the list still shows the dealt groups' colours.
+        // Five groups of colours 0, 1, 2, 0, 1: the shuffle moves entries but keeps the counts.
         var deal = new LevelDeal(new Random(3));
         Assert.True(deal.setUpRandomList(maxCols: 5, numberColors: 3, maxValueCols: 4));
         var counts = deal.randomList.GroupBy(id => id).OrderBy(g => g.Key).Select(g => g.Count());
