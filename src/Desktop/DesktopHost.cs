@@ -18,16 +18,21 @@ public sealed class DesktopHost : IDisposable
     private RaylibRenderer? _renderer;
     private AudioService? _audio;
     private bool _windowOpen;
+    // Screenshots step a fixed 1/60 s per frame on a virtual clock, so a picture taken after
+    // N frames shows the same moment on any machine.
+    private readonly VirtualClock? _fixedClock;
 
     public DesktopHost(DesktopOptions options)
     {
         _options = options;
+        _fixedClock = options.ScreenshotPath != null ? new VirtualClock() : null;
         var dataFolder = options.DataFolder ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Tamblewick");
         _ctx = new EngineContext(new EngineOptions
         {
             PersistentDataPath = dataFolder,
             SystemLanguage = options.Language ?? System.Globalization.CultureInfo.CurrentUICulture.Name,
             LaunchBrowser = options.ScreenshotPath == null,
+            Clock = _fixedClock,
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
         });
@@ -73,7 +78,15 @@ public sealed class DesktopHost : IDisposable
                 wasFocused = focused;
             }
             FeedInput();
-            _ctx.StepFromClock();
+            if (_fixedClock != null)
+            {
+                _fixedClock.Advance(1000.0 / 60);
+                _ctx.Step(1.0 / 60);
+            }
+            else
+            {
+                _ctx.StepFromClock();
+            }
             Raylib.BeginDrawing();
             _renderer.Draw(_ctx);
             Raylib.EndDrawing();

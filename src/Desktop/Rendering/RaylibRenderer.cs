@@ -127,13 +127,15 @@ internal sealed class RaylibRenderer : IDisposable
         if (string.IsNullOrEmpty(text.Content)) return;
         _fonts.Add(text.Content);
         var runs = RichText.Parse(text.Content, text.Color, text.RichText);
-        var size = text.FontSize * screen.Scale;
+        // Texts scale with their objects (a popping dialog grows its labels too).
+        var size = text.FontSize * screen.Scale * MathF.Abs(text.Transform.LossyScale.Y);
+        if (size < 1f) return;
         List<TextLine> lines;
         while (true)
         {
             var s = size;
             lines = TextLayout.Layout(runs, box.X, text.Wrap, t => _fonts.Measure(t, s).X);
-            if (!text.BestFit || lines.Count * size * 1.15f <= box.Y || size <= text.FontSize * screen.Scale / 2) break;
+            if (!text.BestFit || lines.Count * size * 1.15f <= box.Y || size <= text.FontSize * screen.Scale * MathF.Abs(text.Transform.LossyScale.Y) / 2) break;
             size *= 0.9f;
         }
         var font = _fonts.Font;
