@@ -1,3 +1,15 @@
-var builder = WebApplication.CreateBuilder(args);
+using Tamblewick.GameServer;
+
+// dotnet run --project src/GameServer -- --urls http://127.0.0.1:5080 --data DIR
+// Settings are read beside the binaries, whatever folder the server is started from.
+var builder = WebApplication.CreateBuilder(new WebApplicationOptions { Args = args, ContentRootPath = AppContext.BaseDirectory });
+GameServerApp.ConfigureServices(builder);
+
 var app = builder.Build();
-app.Run();
+GameServerApp.ConfigurePipeline(app);
+await GameServerApp.PrepareAsync(app);
+
+await app.RunAsync();
+
+/// <summary>The command-line entry point (a type so tests can find the assembly).</summary>
+public partial class Program;
