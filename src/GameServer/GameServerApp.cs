@@ -31,7 +31,8 @@ public static class GameServerApp
         var provider = config["Storage:Provider"] ?? "sqlite";
         if (!provider.Equals("sqlite", StringComparison.OrdinalIgnoreCase))
             throw new InvalidOperationException($"Storage:Provider '{provider}' is not available; use 'sqlite'.");
-        services.AddSingleton<IGameStore>(new SqliteGameStore(Path.Combine(dataDir, "game.db"), config["Storage:Synchronous"] ?? "NORMAL"));
+        // A factory registration, so the container closes the store's connections at shutdown.
+        services.AddSingleton<IGameStore>(_ => new SqliteGameStore(Path.Combine(dataDir, "game.db"), config["Storage:Synchronous"] ?? "NORMAL"));
 
         // Envelope.
         services.AddOptions<EnvelopeOptions>().Bind(config.GetSection("Envelope"))

@@ -8,5 +8,7 @@ public static class ReplyCodes
     public const int Refused = 401;
     public const int InvalidParameters = 400;
     public const int NotFound = 404;
+    /// <summary>A change would take a balance below zero.</summary>
+    public const int InsufficientBalance = 409;
     public const int ServerError = 500;
 }

@@ -1,8 +1,11 @@
+using Tamblewick.GameServer.Wallet;
+
 namespace Tamblewick.GameServer.Api;
 
 /// <summary>
 /// Keeps every answer an envelope: unknown paths and methods get a refusal instead of an
-/// empty 404/405, and an unexpected exception a generic refusal with the detail in the log.
+/// empty 404/405, the services' domain errors their reply codes (mapped here, once), and an
+/// unexpected exception a generic refusal with the detail in the log.
 /// </summary>
 public sealed class ReplyMiddleware
 {
@@ -22,6 +25,10 @@ public sealed class ReplyMiddleware
             await _next(http);
             if (!http.Response.HasStarted && http.Response.StatusCode is StatusCodes.Status404NotFound or StatusCodes.Status405MethodNotAllowed)
                 await WriteAsync(http, Reply.NotFound());
+        }
+        catch (InsufficientBalanceException ex) when (!http.Response.HasStarted)
+        {
+            await WriteAsync(http, Reply.Fail(ReplyCodes.InsufficientBalance, $"Not enough {ex.Currency.ToString().ToLowerInvariant()}."));
         }
         catch (Exception ex) when (!http.Response.HasStarted && !http.RequestAborted.IsCancellationRequested)
         {

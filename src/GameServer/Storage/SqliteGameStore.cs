@@ -1,17 +1,21 @@
+using System.Collections.Concurrent;
 using Microsoft.Data.Sqlite;
 
 namespace Tamblewick.GameServer.Storage;
 
 /// <summary>
-/// The default provider: one SQLite file in WAL mode. SQLite has a single writer, so writes
-/// queue on one async gate (no busy-spinning) and then begin IMMEDIATE, taking the file's
-/// write lock before the first read; that serialises every player's mutations.
+/// The default provider: one SQLite file in WAL mode. SQLite has a single writer, so the store
+/// keeps one writer connection behind an async gate (no busy-spinning) whose transactions
+/// begin IMMEDIATE, taking the file's write lock before the first read; that serialises every
+/// player's mutations. Readers use their own connections and never wait for the writer.
 /// </summary>
-public sealed class SqliteGameStore : IGameStore
+public sealed class SqliteGameStore : IGameStore, IDisposable
 {
     private readonly string _connectionString;
     private readonly string _synchronous;
     private readonly SemaphoreSlim _writeGate = new(1, 1);
+    private readonly ConcurrentBag<StoreConnection> _readers = new();
+    private StoreConnection? _writer;
 
     public SqliteGameStore(string databasePath, string synchronous = "NORMAL")
     {
@@ -28,7 +32,7 @@ public sealed class SqliteGameStore : IGameStore
         {
             DataSource = databasePath,
             Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = true,
+            Pooling = false,
             DefaultTimeout = 30,
             ForeignKeys = true,
         }.ToString();
@@ -40,12 +44,6 @@ public sealed class SqliteGameStore : IGameStore
 
     public async Task MigrateAsync(CancellationToken cancellation = default)
     {
-        await using (var connection = await OpenAsync(cancellation))
-        {
-            await using var wal = connection.CreateCommand();
-            wal.CommandText = "PRAGMA journal_mode=WAL";
-            await wal.ExecuteNonQueryAsync(cancellation);
-        }
         await WriteAsync(async session =>
         {
             await session.ExecuteAsync("CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)");
@@ -63,8 +61,19 @@ public sealed class SqliteGameStore : IGameStore
 
     public async Task<T> ReadAsync<T>(Func<IStoreSession, Task<T>> work, CancellationToken cancellation = default)
     {
-        await using var connection = await OpenAsync(cancellation);
-        return await work(new DbStoreSession(connection, null, Dialect));
+        var reader = _readers.TryTake(out var pooled) ? pooled : Open();
+        var healthy = false;
+        try
+        {
+            var result = await work(new DbStoreSession(reader.Connection, null, Dialect, reader.Commands));
+            healthy = true;
+            return result;
+        }
+        finally
+        {
+            if (healthy) _readers.Add(reader);
+            else reader.Dispose();
+        }
     }
 
     public async Task<T> WriteAsync<T>(Func<IStoreSession, Task<T>> work, CancellationToken cancellation = default)
@@ -72,12 +81,23 @@ public sealed class SqliteGameStore : IGameStore
         await _writeGate.WaitAsync(cancellation);
         try
         {
-            await using var connection = await OpenAsync(cancellation);
-            // IMMEDIATE: the write lock is taken before the first read, so no read-then-write race.
-            await using var transaction = connection.BeginTransaction(deferred: false);
-            var result = await work(new DbStoreSession(connection, transaction, Dialect));
-            await transaction.CommitAsync(cancellation);
-            return result;
+            _writer ??= Open();
+            var connection = (SqliteConnection)_writer.Connection;
+            try
+            {
+                // IMMEDIATE: the write lock is taken before the first read, so no read-then-write race.
+                await using var transaction = connection.BeginTransaction(deferred: false);
+                var result = await work(new DbStoreSession(connection, transaction, Dialect, _writer.Commands));
+                await transaction.CommitAsync(cancellation);
+                return result;
+            }
+            catch (SqliteException)
+            {
+                // A connection in an unknown state is not reused.
+                _writer.Dispose();
+                _writer = null;
+                throw;
+            }
         }
         finally
         {
@@ -85,13 +105,19 @@ public sealed class SqliteGameStore : IGameStore
         }
     }
 
-    private async Task<SqliteConnection> OpenAsync(CancellationToken cancellation)
+    public void Dispose()
+    {
+        _writer?.Dispose();
+        while (_readers.TryTake(out var reader)) reader.Dispose();
+    }
+
+    private StoreConnection Open()
     {
         var connection = new SqliteConnection(_connectionString);
-        await connection.OpenAsync(cancellation);
-        await using var pragma = connection.CreateCommand();
-        pragma.CommandText = $"PRAGMA synchronous={_synchronous}";
-        await pragma.ExecuteNonQueryAsync(cancellation);
-        return connection;
+        connection.Open();
+        using var pragma = connection.CreateCommand();
+        pragma.CommandText = $"PRAGMA journal_mode=WAL; PRAGMA synchronous={_synchronous};";
+        pragma.ExecuteNonQuery();
+        return new StoreConnection(connection);
     }
 }

@@ -10,7 +10,10 @@ public sealed class CannedHttpServer : IDisposable
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource _stop = new();
 
-    /// <param name="reply">Raw HTTP reply text; null closes the connection without answering.</param>
+    /// <summary>A reply that never comes: the connection stays open and silent.</summary>
+    public const string Silent = "(silent)";
+
+    /// <param name="reply">Raw HTTP reply text; null closes the connection without answering; <see cref="Silent"/> never answers.</param>
     public CannedHttpServer(string? reply)
     {
         _listener.Start();
@@ -32,7 +35,13 @@ public sealed class CannedHttpServer : IDisposable
     {
         while (!_stop.IsCancellationRequested)
         {
-            using var socket = await _listener.AcceptSocketAsync(_stop.Token);
+            var socket = await _listener.AcceptSocketAsync(_stop.Token);
+            if (reply == Silent)
+            {
+                _stop.Token.Register(socket.Dispose);
+                continue;
+            }
+            using var open = socket;
             var buffer = new byte[8192];
             var seen = new StringBuilder();
             while (!seen.ToString().Contains("\r\n\r\n"))

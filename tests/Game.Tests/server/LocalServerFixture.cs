@@ -30,13 +30,20 @@ public sealed class LocalServerFixture : IAsyncLifetime
     {
         Server = await GameServerHost.StartAsync(_dataDir, options: new GameServerHostOptions
         {
-            MapRoutes = app => app.MapSignedGroup().MapPost(EchoPath, (HttpContext http) =>
+            MapRoutes = app =>
             {
-                var parameters = http.SignedRequest().Parameters;
-                Received.Enqueue((JsonObject)parameters.DeepClone());
-                return Reply.Ok(parameters);
-            }).OpenToGuests(),
+                var group = app.MapSignedGroup();
+                group.MapPost(EchoPath, Echo).OpenToGuests();
+                group.MapGet(EchoPath, Echo).OpenToGuests();
+            },
         });
+    }
+
+    private Reply Echo(HttpContext http)
+    {
+        var parameters = http.SignedRequest().Parameters;
+        Received.Enqueue((JsonObject)parameters.DeepClone());
+        return Reply.Ok(parameters);
     }
 
     public async Task DisposeAsync()

@@ -43,6 +43,26 @@ public sealed class TulvRoundTripTests : IClassFixture<LocalServerFixture>
     }
 
     [Fact]
+    public void GetCarriesTheParametersInTheQuery()
+    {
+        using var client = NewClient();
+        // Base64 bodies hold '+' and '/', which a raw query would turn into spaces and paths.
+        var param = new Dictionary<string, object> { ["propIds"] = "10001,10002", ["n"] = 3 };
+        var before = _server.Received.Count;
+        TulvResponse? response = null;
+
+        TulvNetworking.Get(_server.Url(LocalServerFixture.EchoPath) + "?old=1", param, r => response = r, _ => { });
+        client.StepUntil(() => response is not null);
+
+        Assert.Equal(1, response!.code);
+        Assert.True(JsonNode.DeepEquals(JsonSerializer.SerializeToNode(param), WhatTheServerGot(_server, before)));
+        var wire = client.Transport.Sent.Single();
+        Assert.Equal(HttpMethod.Get, wire.Method);
+        Assert.StartsWith("reqBody=", wire.Uri.Query.TrimStart('?'));
+        Assert.DoesNotContain("old=1", wire.Uri.Query);
+    }
+
+    [Fact]
     public void ParameterlessRequestCarriesOnlyTheHeaders()
     {
         using var client = NewClient();

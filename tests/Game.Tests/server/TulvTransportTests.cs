@@ -33,6 +33,23 @@ public sealed class TulvTransportTests
         }
     }
 
+    [Fact]
+    public void SilentServerTimesOutAsNetAnomaly()
+    {
+        using var stub = new CannedHttpServer(CannedHttpServer.Silent);
+        using var client = new ClientHarness(rsaJson: null);
+        var timeOut = TulvNetworking.TimeOut;
+        TulvNetworking.TimeOut = 1;
+        try
+        {
+            Assert.Equal(TulvReqError.NetAnomaly, client.Post(stub.Url, null).Error);
+        }
+        finally
+        {
+            TulvNetworking.TimeOut = timeOut;
+        }
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData("")]
