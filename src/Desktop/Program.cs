@@ -4,7 +4,9 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Tamblewick");
-        return 0;
+        var options = DesktopOptions.Parse(args, Console.Error);
+        if (options == null) return 2;
+        using var host = new DesktopHost(options);
+        return host.Run();
     }
 }

@@ -51,6 +51,10 @@ public sealed partial class EngineContext
     /// <summary>Stops being the current engine (tests end with this).</summary>
     public void Release()
     {
+        // Objects of an engine that is gone must read as dead to statics that still hold them.
+        foreach (var scene in Scenes.LoadedScenes.Append(Scenes.PersistentScene))
+            foreach (var root in scene.Roots) root.MarkDeadWithoutHooks();
+        foreach (var c in Components.All) c.IsDestroyed = true;
         if (_current == this) _current = null;
         if (SynchronizationContext.Current == MainLoop.SynchronizationContext)
             SynchronizationContext.SetSynchronizationContext(null);
@@ -89,6 +93,7 @@ public sealed partial class EngineContext
     public void Step(double realDeltaSeconds)
     {
         _lastRealMs = RealClock.ElapsedMilliseconds;
+        MainLoop.EnsureContext();
         Clock.Advance(realDeltaSeconds);
         InFrame = true;
         try

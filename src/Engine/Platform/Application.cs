@@ -47,6 +47,9 @@ public sealed class ApplicationServices
         DeepLinkActivated?.Invoke(url);
     }
 
+    /// <summary>The engine's own quit work (components' quit hooks, saving preferences), after the game's hooks.</summary>
+    internal Action? EngineQuit { get; set; }
+
     /// <summary>Runs at quit, before the preferences are saved.</summary>
     public void AddQuitHook(Action hook) => _quitHooks.Add(hook);
 
@@ -88,6 +91,7 @@ public sealed class ApplicationServices
         {
             try { hook(); } catch (Exception ex) { Log.Exception(ex, "Quit hook"); }
         }
+        try { EngineQuit?.Invoke(); } catch (Exception ex) { Log.Exception(ex, "Engine quit"); }
         HasQuit = true;
         QuitRequested?.Invoke();
     }

@@ -6,7 +6,15 @@ namespace Tamblewick.Engine;
 /// </summary>
 public static class GameTask
 {
-    private static EngineContext Ctx => EngineContext.RequireCurrent();
+    private static EngineContext Ctx
+    {
+        get
+        {
+            var ctx = EngineContext.RequireCurrent();
+            ctx.MainLoop.EnsureContext();
+            return ctx;
+        }
+    }
 
     /// <summary>Completes after <paramref name="milliseconds"/> of scaled time (real time when <paramref name="ignoreTimeScale"/>).</summary>
     public static Task Delay(int milliseconds, bool ignoreTimeScale = false, CancellationToken cancellation = default)

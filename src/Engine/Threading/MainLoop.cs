@@ -10,6 +10,7 @@ public sealed class MainLoop
 {
     private readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> _queue = new();
     private int _mainThreadId;
+    private readonly AutoResetEvent _posted = new(false);
 
     internal MainLoop()
     {
@@ -29,14 +30,32 @@ public sealed class MainLoop
         SynchronizationContext.SetSynchronizationContext(SynchronizationContext);
     }
 
+    /// <summary>
+    /// On the main thread, makes the engine's context the current one again (a test framework
+    /// may have installed its own), so that awaits from here on resume on the main loop.
+    /// </summary>
+    internal void EnsureContext()
+    {
+        if (IsMainThread && SynchronizationContext.Current != SynchronizationContext)
+            SynchronizationContext.SetSynchronizationContext(SynchronizationContext);
+    }
+
     /// <summary>Queues <paramref name="action"/> to run on the main thread at the next drain. Safe from any thread.</summary>
     public void Post(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
         _queue.Enqueue((static s => ((Action)s!)(), action));
+        _posted.Set();
     }
 
-    internal void Post(SendOrPostCallback callback, object? state) => _queue.Enqueue((callback, state));
+    internal void Post(SendOrPostCallback callback, object? state)
+    {
+        _queue.Enqueue((callback, state));
+        _posted.Set();
+    }
+
+    /// <summary>Blocks the calling (host) thread until work is posted or the time runs out; for idle hosts between frames.</summary>
+    internal bool WaitForWork(int milliseconds) => !_queue.IsEmpty || _posted.WaitOne(milliseconds);
 
     /// <summary>Number of queued items not yet run.</summary>
     public int Pending => _queue.Count;

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Raylib_cs;
+using Tamblewick.Desktop.Rendering;
+using Tamblewick.Engine;
+
+namespace Tamblewick.Desktop;
+
+/// <summary>
+/// The program a player runs: a resizable portrait window at 60 fps that feeds pointer,
+/// key and window events to the engine, steps it, and draws it. Escape is the phone's back
+/// key; closing the window runs the quit path. Can write a screenshot and exit (for CI).
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    private readonly DesktopOptions _options;
+    private readonly EngineContext _ctx;
+    private FontCache? _fonts;
+    private RaylibRenderer? _renderer;
+    private AudioService? _audio;
+    private bool _windowOpen;
+
+    public DesktopHost(DesktopOptions options)
+    {
+        _options = options;
+        var dataFolder = options.DataFolder ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Tamblewick");
+        _ctx = new EngineContext(new EngineOptions
+        {
+            PersistentDataPath = dataFolder,
+            SystemLanguage = options.Language ?? System.Globalization.CultureInfo.CurrentUICulture.Name,
+            LaunchBrowser = options.ScreenshotPath == null,
+            ScreenWidth = options.Width,
+            ScreenHeight = options.Height,
+        });
+        _ctx.MakeCurrent();
+    }
+
+    public int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(_options.Width, _options.Height, "Tamblewick");
+        _windowOpen = true;
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the back key, never a silent exit
+        Raylib.SetTargetFPS(60);
+        _audio = DesktopAudio.Install(_ctx);
+        _fonts = new FontCache(_ctx.Application.ReadOnlyDataPath);
+        _renderer = new RaylibRenderer(_fonts);
+        var quit = false;
+        _ctx.Application.QuitRequested += () => quit = true;
+
+        if (!DevScenes.DevSceneCatalog.Open(_options))
+        {
+            Log.Error($"Unknown scene '{_options.Scene}'. Known: {string.Join(", ", DevScenes.DevSceneCatalog.Names)}");
+            return 2;
+        }
+
+        var frames = 0;
+        var wasFocused = true;
+        var fps = _ctx.Clock.TargetFrameRate;
+        while (!quit)
+        {
+            if (_ctx.Clock.TargetFrameRate != fps)
+            {
+                // The game may ask for another rate (60 when vertical sync is on).
+                fps = _ctx.Clock.TargetFrameRate;
+                Raylib.SetTargetFPS(fps > 0 ? fps : 60);
+            }
+            if (Raylib.WindowShouldClose()) { _ctx.Application.Quit(); break; }
+            var focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+            if (_options.ScreenshotPath == null && focused != wasFocused)
+            {
+                _ctx.SetPaused(!focused);
+                wasFocused = focused;
+            }
+            FeedInput();
+            _ctx.StepFromClock();
+            Raylib.BeginDrawing();
+            _renderer.Draw(_ctx);
+            Raylib.EndDrawing();
+            frames++;
+            if (_options.ScreenshotPath != null && frames >= _options.Frames)
+            {
+                SaveScreenshot(_options.ScreenshotPath);
+                ScreenLayout.Write(_ctx, Path.ChangeExtension(_options.ScreenshotPath, ".layout.json"));
+                break;
+            }
+        }
+        _ctx.Preferences.Save();
+        return 0;
+    }
+
+    private void FeedInput()
+    {
+        if (Raylib.IsWindowResized()) _ctx.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var input = _ctx.Input;
+        var mouse = Raylib.GetMousePosition();
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.QueuePointerDown(mouse);
+        else if (Raylib.IsMouseButtonDown(MouseButton.Left)) input.QueuePointerMove(mouse);
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.QueuePointerUp(mouse);
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0) input.QueueScroll(mouse, wheel);
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) input.QueueKeyDown(Engine.KeyCode.Escape);
+        if (Raylib.IsKeyPressed(KeyboardKey.Space)) input.QueueKeyDown(Engine.KeyCode.Space);
+        if (Raylib.IsKeyPressed(KeyboardKey.Enter)) input.QueueKeyDown(Engine.KeyCode.Enter);
+    }
+
+    /// <summary>Reads the frame just drawn and writes it as a PNG at <paramref name="path"/> (folders made as needed).</summary>
+    private static void SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        Console.WriteLine($"screenshot: {full}");
+    }
+
+    public void Dispose()
+    {
+        _renderer?.Dispose();
+        _audio?.Backend.Dispose();
+        _fonts?.Dispose();
+        if (_windowOpen) Raylib.CloseWindow();
+        _windowOpen = false;
+        _ctx.Release();
+    }
+}

@@ -1,0 +1,28 @@
+using Tamblewick.Engine;
+
+namespace Tamblewick.Desktop.DevScenes;
+
+/// <summary>
+/// Scenes a developer or CI can open directly with --scene, to look at one part of the game
+/// (and screenshot it) without playing up to it.
+/// </summary>
+internal static class DevSceneCatalog
+{
+    private static readonly Dictionary<string, Action<DesktopOptions>> Builders = new(StringComparer.Ordinal)
+    {
+        ["engine-smoke"] = EngineSmokeScene.Build,
+        ["board"] = BoardDevScene.Build,
+    };
+
+    public static IEnumerable<string> Names => Builders.Keys;
+
+    /// <summary>Registers and loads the asked-for scene (the smoke scene until the game's own start-up exists).</summary>
+    public static bool Open(DesktopOptions options)
+    {
+        var name = options.Scene ?? "engine-smoke";
+        if (!Builders.TryGetValue(name, out var build)) return false;
+        Scenes.Register(name, _ => build(options));
+        Scenes.LoadScene(name);
+        return true;
+    }
+}

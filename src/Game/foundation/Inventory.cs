@@ -1,0 +1,7 @@
+namespace Tamblewick.Game;
+
+/// <summary>The resources held in the player's locally saved record.</summary>
+public class Inventory
+{
+    public List<ItemResources> resources = new();
+}

@@ -1,0 +1,8 @@
+namespace Tamblewick.Game;
+
+/// <summary>The kinds of inventory store.</summary>
+public enum TypeResources
+{
+    None = 0,
+    Resources = 1,
+}

@@ -1,0 +1,42 @@
+using Tamblewick.Engine;
+
+namespace Tamblewick.Game;
+
+/// <summary>Fixed names and numbers shared across the app: resource paths, preference keys, server addresses.</summary>
+public static class Configs
+{
+    public static string PopupsPatch = "Popup/";
+
+    public const string Path_ClickSound = "Sounds/ClickSound";
+
+    public const string Store_Language = "Language_Type";
+    public const string Store_SelectProp = "SelectProp";
+    public const string Store_Sound = "Sound";
+    public const string Store_Music = "Music";
+    public const string Store_Vibration = "Vibration";
+    public const string Store_InstallReferrerIsFirst = "InstallReferrerIsFirst";
+
+    /// <summary>
+    /// Base address of the game server that runs beside the client on this machine. A deployment
+    /// setting: the host may overwrite it, and the environment variable TAMBLEWICK_URL_LOCAL wins.
+    /// </summary>
+    public static string URL_Local = Setting("TAMBLEWICK_URL_LOCAL", "http://127.0.0.1:5080");
+
+    /// <summary>
+    /// Base address of the production server. A deployment setting with no built-in value: until
+    /// the host or TAMBLEWICK_URL_ONLINE sets it, requests fail as an empty address.
+    /// </summary>
+    public static string URL_Online = Setting("TAMBLEWICK_URL_ONLINE", "");
+
+    /// <summary>The application identifier, taken from the running engine when this class is first touched.</summary>
+    public static string RCS = EngineContext.Current?.Application.Identifier ?? new EngineOptions().Identifier;
+
+    /// <summary>Seconds between two spins of the lucky wheel.</summary>
+    public const int CD_LuckyDraw = 20;
+
+    private static string Setting(string variable, string fallback)
+    {
+        var value = Environment.GetEnvironmentVariable(variable);
+        return string.IsNullOrWhiteSpace(value) ? fallback : value.Trim();
+    }
+}

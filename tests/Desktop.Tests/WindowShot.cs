@@ -1,0 +1,94 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Raylib_cs;
+
+namespace Tamblewick.Desktop.Tests;
+
+/// <summary>
+/// Starts the real desktop program in a window (under the CI's virtual display), lets it
+/// write a screenshot into artifacts/, and reads the picture and its layout back.
+/// </summary>
+public sealed class WindowShot
+{
+    public sealed record Item(string Name, string Kind, string? Content, float X, float Y, float Width, float Height);
+
+    private WindowShot(string path, Image image, List<Item> layout)
+    {
+        Path = path;
+        Picture = image;
+        Layout = layout;
+    }
+
+    public string Path { get; }
+    public Image Picture { get; }
+    public List<Item> Layout { get; }
+
+    public static string RepositoryRoot
+    {
+        get
+        {
+            var dir = new DirectoryInfo(AppContext.BaseDirectory);
+            while (dir != null && !File.Exists(System.IO.Path.Combine(dir.FullName, "Tamblewick.sln"))) dir = dir.Parent;
+            return dir?.FullName ?? throw new InvalidOperationException("Tamblewick.sln not found above the test folder.");
+        }
+    }
+
+    /// <summary>Runs the desktop program with <paramref name="args"/> and returns artifacts/<paramref name="name"/>.png.</summary>
+    public static WindowShot Take(string name, int frames, params string[] args)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            throw new InvalidOperationException("Window tests need a display: run the tests under xvfb-run (see README).");
+        var path = System.IO.Path.Combine(RepositoryRoot, "artifacts", name + ".png");
+        if (File.Exists(path)) File.Delete(path);
+        var data = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "tw-shot-" + Guid.NewGuid().ToString("N"));
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(System.IO.Path.Combine(AppContext.BaseDirectory, "Tamblewick.Desktop.dll"));
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { "--screenshot", path, "--frames", frames.ToString(), "--data", data }) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var output = p.StandardOutput.ReadToEndAsync();
+        var errors = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(60_000)) { p.Kill(true); throw new TimeoutException("The desktop program did not finish within 60 s."); }
+        if (p.ExitCode != 0 || !File.Exists(path))
+            throw new InvalidOperationException($"Desktop exited {p.ExitCode} without a screenshot.\n{output.GetAwaiter().GetResult()}\n{errors.GetAwaiter().GetResult()}");
+        try { Directory.Delete(data, true); } catch (IOException) { }
+        var image = Raylib.LoadImage(path);
+        var layout = JsonSerializer.Deserialize<List<Item>>(File.ReadAllText(System.IO.Path.ChangeExtension(path, ".layout.json")))!;
+        return new WindowShot(path, image, layout);
+    }
+
+    public Item Find(string name) => Layout.First(i => i.Name == name);
+
+    public Color PixelAt(int x, int y) => Raylib.GetImageColor(Picture, x, y);
+
+    /// <summary>How many distinct colours the picture has (a blank one has one or two).</summary>
+    public int DistinctColours(int step = 3)
+    {
+        var set = new HashSet<int>();
+        for (var y = 0; y < Picture.Height; y += step)
+            for (var x = 0; x < Picture.Width; x += step)
+            {
+                var c = PixelAt(x, y);
+                set.Add(c.R << 16 | c.G << 8 | c.B);
+            }
+        return set.Count;
+    }
+
+    /// <summary>Pixels in the left <paramref name="share"/> of an item's box that differ clearly from the box's corner colour (ink).</summary>
+    public int InkIn(Item item, float share = 1f)
+    {
+        var x0 = (int)item.X;
+        var y0 = (int)item.Y;
+        var x1 = (int)(item.X + item.Width * share);
+        var y1 = (int)(item.Y + item.Height);
+        var paper = PixelAt(x0 + 1, y0 + 1);
+        var ink = 0;
+        for (var y = y0; y < y1; y++)
+            for (var x = x0; x < x1; x++)
+            {
+                var c = PixelAt(x, y);
+                if (Math.Abs(c.R - paper.R) + Math.Abs(c.G - paper.G) + Math.Abs(c.B - paper.B) > 120) ink++;
+            }
+        return ink;
+    }
+}
