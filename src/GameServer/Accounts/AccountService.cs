@@ -100,6 +100,6 @@ public sealed class AccountService
     }
 
     private static Player Map(DbDataReader r) => new(
-        r.GetInt64(0), (AccountStatus)r.GetInt32(1), r.GetString(2), r.GetString(3), r.GetInt32(4), r.GetInt32(5),
+        r.GetInt64(0), (AccountStatus)r.GetInt32(1), r.GetFieldValue<string>(2), r.GetFieldValue<string>(3), r.GetInt32(4), r.GetInt32(5),
         r.GetInt32(6) != 0, r.GetInt32(7) != 0, r.GetInt32(8), r.GetInt32(9));
 }
