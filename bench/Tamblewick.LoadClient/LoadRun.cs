@@ -17,8 +17,12 @@ public static class LoadRun
     public static async Task<LoadResult> RunAsync(string name, IReadOnlyList<EnvelopeClient> clients, Func<EnvelopeClient, Task<int>> send,
         TimeSpan duration, Process server)
     {
-        // Warm-up: connections open and code paths jitted before measuring.
-        await Task.WhenAll(clients.Select(send));
+        // Warm-up: connections open and the hot paths reach their final tier before measuring.
+        var warmUp = Stopwatch.StartNew();
+        await Task.WhenAll(clients.Select(client => Task.Run(async () =>
+        {
+            while (warmUp.Elapsed < TimeSpan.FromSeconds(2)) await send(client);
+        })));
         var latencies = clients.Select(_ => new List<double>(4096)).ToArray();
         var errors = new long[clients.Count];
         server.Refresh();
