@@ -108,7 +108,7 @@ public sealed class EnvelopeCheck
         if (JsonNode.Parse(json, NodeOptions, DocumentOptions) is not JsonObject parameters) return (null, "parameters are not an object");
         // Touching the object reads it whole, so duplicate names fail here and not in a handler.
         _ = parameters.Count;
-        if (!_replays.TryAccept(tag, id)) return (null, "replay");
+        if (!_replays.TryAccept(tag, id, signTime)) return (null, "replay");
         return (new SignedRequest(playerId, parameters, id), "");
     }
 

@@ -1,45 +1,56 @@
-using System.Collections.Concurrent;
 using System.Security.Cryptography;
 using System.Text;
 
 namespace Tamblewick.GameServer.Envelope;
 
 /// <summary>
-/// Remembers each accepted (tag, id) for the replay window, so a captured request cannot be
-/// sent again while its sign's time is still accepted. In memory: a restart forgets, which
-/// the window bounds (a sign older than the window is refused anyway).
+/// Remembers each accepted (tag, id) while its sign's time is still accepted, so a captured
+/// request cannot be sent again. Pairs are kept in one set per minute of sign time, and a
+/// minute's set is dropped whole once that minute has left the window: no per-entry sweep and
+/// no per-entry object, which matters at thousands of requests a second. In memory: a
+/// restart forgets, which the window bounds.
 /// </summary>
 public sealed class ReplayGuard
 {
-    private readonly ConcurrentDictionary<UInt128, long> _seen = new();
+    private readonly Lock _gate = new();
+    private readonly Dictionary<long, HashSet<UInt128>> _byMinute = new();
     private readonly TimeProvider _time;
-    private readonly long _windowMs;
-    private long _nextSweepMs;
+    private readonly long _windowSeconds;
 
     public ReplayGuard(TimeProvider time, int windowSeconds)
     {
         _time = time;
-        _windowMs = windowSeconds * 1000L;
+        _windowSeconds = windowSeconds;
     }
 
-    /// <summary>True the first time a pair is seen within the window; false for a replay.</summary>
-    public bool TryAccept(string tag, string id)
+    /// <summary>True the first time a pair is seen; false for a replay.</summary>
+    public bool TryAccept(string tag, string id, long signUnixSeconds)
     {
-        var now = _time.GetUtcNow().ToUnixTimeMilliseconds();
-        Sweep(now);
         var digest = SHA256.HashData(Encoding.UTF8.GetBytes(tag + "\n" + id));
         var key = new UInt128(BitConverter.ToUInt64(digest, 0), BitConverter.ToUInt64(digest, 8));
-        return _seen.TryAdd(key, now + 2 * _windowMs);
+        var minute = Math.DivRem(signUnixSeconds, 60, out var rem) - (rem < 0 ? 1 : 0);
+        var now = _time.GetUtcNow().ToUnixTimeSeconds();
+        lock (_gate)
+        {
+            DropExpired(now);
+            if (!_byMinute.TryGetValue(minute, out var seen)) _byMinute[minute] = seen = new HashSet<UInt128>();
+            return seen.Add(key);
+        }
     }
 
-    public int Count => _seen.Count;
-
-    // Entries live two windows: the sign's time may lie a window on either side of the clock.
-    private void Sweep(long now)
+    /// <summary>Pairs remembered now (for tests and diagnostics).</summary>
+    public int Count
     {
-        var next = Interlocked.Read(ref _nextSweepMs);
-        if (now < next || Interlocked.CompareExchange(ref _nextSweepMs, now + 10_000, next) != next) return;
-        foreach (var (key, expires) in _seen)
-            if (expires <= now) _seen.TryRemove(key, out _);
+        get { lock (_gate) return _byMinute.Values.Sum(s => s.Count); }
+    }
+
+    // A minute is dropped when even its last second is older than the window.
+    private void DropExpired(long now)
+    {
+        List<long>? expired = null;
+        foreach (var minute in _byMinute.Keys)
+            if ((minute + 1) * 60 + _windowSeconds < now) (expired ??= new()).Add(minute);
+        if (expired is null) return;
+        foreach (var minute in expired) _byMinute.Remove(minute);
     }
 }
