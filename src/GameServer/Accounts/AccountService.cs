@@ -78,8 +78,6 @@ public sealed class AccountService
         return 0;
     });
 
-    public Task<Player> GetAsync(long playerId) => _store.ReadAsync(session => LoadAsync(session, playerId));
-
     private static async Task<long> CreatePlayerAsync(IStoreSession session, long now)
     {
         var id = await session.ScalarAsync<long>(

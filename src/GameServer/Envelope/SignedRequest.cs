@@ -24,8 +24,4 @@ public sealed class SignedRequest
     /// <summary>The player of a token-bearing endpoint (the check guarantees one there).</summary>
     public long RequirePlayer() =>
         PlayerId ?? throw new InvalidOperationException("This endpoint needs a token; mark it as open to guests or read PlayerId.");
-
-    /// <summary>A text parameter, or null when absent or not a JSON string.</summary>
-    public string? Text(string name) =>
-        Parameters[name] is JsonValue value && value.TryGetValue(out string? text) ? text : null;
 }
