@@ -11,5 +11,3 @@ await GameServerApp.PrepareAsync(app);
 
 await app.RunAsync();
 
-/// <summary>The command-line entry point (a type so tests can find the assembly).</summary>
-public partial class Program;

@@ -25,14 +25,19 @@ public sealed class RecordingHandler : DelegatingHandler
         return await base.SendAsync(request, cancellationToken);
     }
 
-    /// <summary>Sends a recorded request again, byte for byte (a replay).</summary>
-    public static HttpResponseMessage Resend(WireRequest wire)
+    /// <summary>Sends a recorded request again, byte for byte (a replay), and returns the reply's text.</summary>
+    public static string Resend(WireRequest wire)
     {
         using var client = new HttpClient();
         var request = new HttpRequestMessage(wire.Method, wire.Uri);
         foreach (var (name, value) in wire.Headers) request.Headers.TryAddWithoutValidation(name, value);
         request.Content = new StringContent(wire.Body);
         request.Content.Headers.ContentType = new System.Net.Http.Headers.MediaTypeHeaderValue(wire.ContentType ?? "application/x-www-form-urlencoded");
-        return Task.Run(() => client.SendAsync(request)).GetAwaiter().GetResult();
+        // Off the test's main-loop context, which nothing pumps while the test waits here.
+        return Task.Run(async () =>
+        {
+            using var reply = await client.SendAsync(request);
+            return await reply.Content.ReadAsStringAsync();
+        }).GetAwaiter().GetResult();
     }
 }

@@ -45,10 +45,9 @@ public sealed class TulvRefusalTests : IClassFixture<LocalServerFixture>
         Assert.Equal(1, first.Response!.code);
         var before = _server.Received.Count;
 
-        using var replay = RecordingHandler.Resend(client.Transport.Sent.Single());
+        var replay = RecordingHandler.Resend(client.Transport.Sent.Single());
 
-        var text = Task.Run(() => replay.Content.ReadAsStringAsync()).GetAwaiter().GetResult();
-        AssertUniformRefusal(TulvResponse.Parse(text));
+        AssertUniformRefusal(TulvResponse.Parse(replay));
         Assert.Equal(before, _server.Received.Count);
     }
 
