@@ -4,6 +4,7 @@ using System.Net;
 using System.Net.Sockets;
 using Tamblewick.Engine;
 using Tamblewick.Game;
+using Tamblewick.GameServer.Api;
 using Tamblewick.LoadClient;
 
 // dotnet run -c Release --project bench/Tamblewick.LoadClient -- [seconds per level, default 5] [client counts, default 1 8 64]
@@ -23,6 +24,13 @@ try
     var appId = new EngineOptions().Identifier;
     var results = new List<LoadResult>();
     using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = 256 });
+    using var rsa = new RsaLimit();
+
+    // Until the server's code has reached its final tier, the first level would pay for the JIT.
+    var warmClients = Enumerable.Range(0, 8).Select(_ => new EnvelopeClient(http, clientKey, appId, config)).ToList();
+    var warmDevice = (IDictionary<string, object>)new Dictionary<string, object> { ["device"] = "{\"androidId\":\"load-warm-up\"}" };
+    await LoadRun.WarmUpAsync(warmClients, c => c.PostAsync(baseUrl + "/auth/device", warmDevice), TimeSpan.FromSeconds(5));
+    await LoadRun.WarmUpAsync(warmClients, c => c.PostAsync(baseUrl + "/drovik/physical/recovery", null), TimeSpan.FromSeconds(3));
 
     foreach (var n in levels)
     {
@@ -31,19 +39,25 @@ try
         {
             ["device"] = $"{{\"androidId\":\"load-{Guid.NewGuid():N}\"}}",
         });
-        results.Add(await LoadRun.RunAsync("/auth/device", clients, c => c.PostAsync(baseUrl + "/auth/device", devices[c]), duration, server));
-        results.Add(await LoadRun.RunAsync("/drovik/physical/recovery", clients, c => c.PostAsync(baseUrl + "/drovik/physical/recovery", null), duration, server));
+        results.Add(await LoadRun.RunAsync("/auth/device", clients, c => c.PostAsync(baseUrl + "/auth/device", devices[c]), duration, server, rsa));
+        results.Add(await LoadRun.RunAsync("/drovik/physical/recovery", clients, c => c.PostAsync(baseUrl + "/drovik/physical/recovery", null),
+            duration, server, rsa));
+        // An unknown path: HTTP on loopback and the reply envelope, no storage and no ciphers.
+        results.Add(await LoadRun.RunAsync("unknown path (HTTP floor)", clients,
+            async c => await c.PostAsync(baseUrl + "/ping", null) == ReplyCodes.NotFound ? 1 : 0, duration, server, rsa));
     }
-    var rsa = RsaLimit.DecryptionsPerCoreSecond(TimeSpan.FromSeconds(3));
+    var rsaAlone = rsa.MeasureAlone(TimeSpan.FromSeconds(3));
 
     Console.WriteLine($"Machine: {Environment.ProcessorCount} cores; {seconds:0.#} s per level; server and load client on the same machine.");
-    Console.WriteLine($"RSA-2048 private-key decryptions per CPU-second (one core): {rsa:0}");
+    Console.WriteLine($"RSA-2048 private-key decryptions per CPU-second (one core), machine otherwise idle: {rsaAlone:0}");
+    Console.WriteLine("\"RSA/CPU-s\" is the same figure measured on one thread beside each level; \"of RSA\" compares the server with it.");
     Console.WriteLine();
-    Console.WriteLine($"{"endpoint",-28}{"clients",8}{"req/s",10}{"p50 ms",9}{"p99 ms",9}{"errors",8}{"srv CPU s",11}{"req/core-s",12}{"of RSA",8}");
+    Console.WriteLine($"{"endpoint",-28}{"clients",8}{"req/s",9}{"p50 ms",8}{"p99 ms",9}{"errors",7}{"srv CPU s",10}{"CPU us/req",11}{"req/core-s",11}{"RSA/CPU-s",10}{"of RSA",7}");
     foreach (var r in results)
     {
-        var ofRsa = r.Name == "/auth/device" ? $"{r.RequestsPerCoreSecond / rsa:P0}" : "";
-        Console.WriteLine($"{r.Name,-28}{r.Clients,8}{r.RequestsPerSecond,10:0}{r.P50Ms,9:0.00}{r.P99Ms,9:0.00}{r.Errors,8}{r.ServerCpuSeconds,11:0.0}{r.RequestsPerCoreSecond,12:0}{ofRsa,8}");
+        var ofRsa = r.Name == "/auth/device" ? $"{r.RequestsPerCoreSecond / (double.IsNaN(r.RsaPerCpuSecond) ? rsaAlone : r.RsaPerCpuSecond):P0}" : "";
+        Console.WriteLine($"{r.Name,-28}{r.Clients,8}{r.RequestsPerSecond,9:0}{r.P50Ms,8:0.00}{r.P99Ms,9:0.00}{r.Errors,7}{r.ServerCpuSeconds,10:0.0}" +
+                          $"{r.CpuMicrosecondsPerRequest,11:0}{r.RequestsPerCoreSecond,11:0}{r.RsaPerCpuSecond,10:0}{ofRsa,7}");
     }
 }
 finally
