@@ -1,21 +1,22 @@
-using System.Collections.Concurrent;
 using Microsoft.Data.Sqlite;
 
 namespace Tamblewick.GameServer.Storage;
 
 /// <summary>
-/// The default provider: one SQLite file in WAL mode. SQLite has a single writer, so the store
-/// keeps one writer connection behind an async gate (no busy-spinning) whose transactions
-/// begin IMMEDIATE, taking the file's write lock before the first read; that serialises every
-/// player's mutations. Readers use their own connections and never wait for the writer.
+/// The default provider: one SQLite file in WAL mode, owned by this process. SQLite has a single
+/// writer, so the store keeps one connection behind an async gate (no busy-spinning) and runs
+/// reads on it too. The connection locks the file exclusively: SQLite then keeps the WAL index in
+/// its own memory instead of a shared-memory file, takes no file locks per transaction, and
+/// its page cache stays valid between requests; a second process cannot open the database
+/// while the server runs. Write transactions begin IMMEDIATE, taking the write lock before the
+/// first read; that serialises every player's mutations.
 /// </summary>
 public sealed class SqliteGameStore : IGameStore, IDisposable
 {
     private readonly string _connectionString;
     private readonly string _synchronous;
-    private readonly SemaphoreSlim _writeGate = new(1, 1);
-    private readonly ConcurrentBag<StoreConnection> _readers = new();
-    private StoreConnection? _writer;
+    private readonly SemaphoreSlim _gate = new(1, 1);
+    private StoreConnection? _connection;
 
     public SqliteGameStore(string databasePath, string synchronous = "NORMAL")
     {
@@ -59,56 +60,42 @@ public sealed class SqliteGameStore : IGameStore, IDisposable
         }, cancellation);
     }
 
-    public async Task<T> ReadAsync<T>(Func<IStoreSession, Task<T>> work, CancellationToken cancellation = default)
-    {
-        var reader = _readers.TryTake(out var pooled) ? pooled : Open();
-        var healthy = false;
-        try
-        {
-            var result = await work(new DbStoreSession(reader.Connection, null, Dialect, reader.Commands));
-            healthy = true;
-            return result;
-        }
-        finally
-        {
-            if (healthy) _readers.Add(reader);
-            else reader.Dispose();
-        }
-    }
+    public Task<T> ReadAsync<T>(Func<IStoreSession, Task<T>> work, CancellationToken cancellation = default) =>
+        RunAsync(work, write: false, cancellation);
 
-    public async Task<T> WriteAsync<T>(Func<IStoreSession, Task<T>> work, CancellationToken cancellation = default)
+    public Task<T> WriteAsync<T>(Func<IStoreSession, Task<T>> work, CancellationToken cancellation = default) =>
+        RunAsync(work, write: true, cancellation);
+
+    public void Dispose() => _connection?.Dispose();
+
+    private async Task<T> RunAsync<T>(Func<IStoreSession, Task<T>> work, bool write, CancellationToken cancellation)
     {
-        await _writeGate.WaitAsync(cancellation);
+        await _gate.WaitAsync(cancellation);
         try
         {
-            _writer ??= Open();
-            var connection = (SqliteConnection)_writer.Connection;
+            _connection ??= Open();
+            var connection = (SqliteConnection)_connection.Connection;
             try
             {
+                if (!write) return await work(new DbStoreSession(connection, null, Dialect, _connection.Commands));
                 // IMMEDIATE: the write lock is taken before the first read, so no read-then-write race.
                 await using var transaction = connection.BeginTransaction(deferred: false);
-                var result = await work(new DbStoreSession(connection, transaction, Dialect, _writer.Commands));
+                var result = await work(new DbStoreSession(connection, transaction, Dialect, _connection.Commands));
                 await transaction.CommitAsync(cancellation);
                 return result;
             }
             catch (SqliteException)
             {
                 // A connection in an unknown state is not reused.
-                _writer.Dispose();
-                _writer = null;
+                _connection.Dispose();
+                _connection = null;
                 throw;
             }
         }
         finally
         {
-            _writeGate.Release();
+            _gate.Release();
         }
-    }
-
-    public void Dispose()
-    {
-        _writer?.Dispose();
-        while (_readers.TryTake(out var reader)) reader.Dispose();
     }
 
     private StoreConnection Open()
@@ -116,7 +103,8 @@ public sealed class SqliteGameStore : IGameStore, IDisposable
         var connection = new SqliteConnection(_connectionString);
         connection.Open();
         using var pragma = connection.CreateCommand();
-        pragma.CommandText = $"PRAGMA journal_mode=WAL; PRAGMA synchronous={_synchronous};";
+        // Exclusive before WAL, so the WAL index never goes to shared memory.
+        pragma.CommandText = $"PRAGMA locking_mode=EXCLUSIVE; PRAGMA journal_mode=WAL; PRAGMA synchronous={_synchronous};";
         pragma.ExecuteNonQuery();
         return new StoreConnection(connection);
     }
