@@ -51,7 +51,7 @@ internal static class BoardPainter
         c.Fill(Sdf.Outline(Sdf.Star(new Vector2(w / 2, 64), 17, 8), 2), V(Darker(e.Main, 0.3f), 0.6f));
     }
 
-    /// <summary>A soft sky with floating bubbles and one shelf per row of boxes.</summary>
+    /// <summary>A soft sky with floating bubbles and one shelf per row of boxes (none for menus).</summary>
     public static void Background(PixelCanvas c, ArtEntry e)
     {
         float w = c.Width, h = c.Height;
@@ -67,7 +67,7 @@ internal static class BoardPainter
         c.Fill(Sdf.Ellipse(new Vector2(w * 0.2f, h + 60), w * 0.75f, 190), V(Lighter(e.Accent, 0.35f), 0.55f));
         c.Fill(Sdf.Ellipse(new Vector2(w * 0.95f, h + 90), w * 0.7f, 220), V(Lighter(e.Main, 0.2f), 0.45f));
         // Shelves under the rows: the board puts rows at y = 0 (one row) or y = 1.5 and -1.5.
-        var rows = e.Variant == 1 ? new[] { 0f } : new[] { 1.5f, -1.5f };
+        var rows = e.Variant switch { 1 => new[] { 0f }, 2 => new[] { 1.5f, -1.5f }, _ => Array.Empty<float>() };
         foreach (var row in rows)
         {
             var top = h / 2 - (row - 1.2f) * e.PixelsPerUnit;

@@ -11,6 +11,8 @@ internal static class DevSceneCatalog
     private static readonly Dictionary<string, Action<DesktopOptions>> Builders = new(StringComparer.Ordinal)
     {
         ["engine-smoke"] = EngineSmokeScene.Build,
+        ["ui-gallery"] = UiGalleryScene.Build,
+        ["pieces"] = PiecesScene.Build,
     };
 
     public static IEnumerable<string> Names => Builders.Keys;

@@ -119,8 +119,9 @@ internal sealed class SpriteArt : IDisposable
         }
         const int steps = 48;
         var n = Math.Max(1, (int)MathF.Ceiling(steps * degrees / 360f));
+        // Quads with a repeated corner: rlgl keeps the texture for quads (a new triangle batch would drop it).
         Rlgl.SetTexture(tex.Id);
-        Rlgl.Begin(0x0004); // triangles
+        Rlgl.Begin(0x0007);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         // The square's edge, not a circle: a sector of the whole picture, like a clock wipe.
         var half = size / 2;
@@ -135,9 +136,12 @@ internal sealed class SpriteArt : IDisposable
         {
             var a0 = degrees * i / n * (anticlockwise ? -1 : 1);
             var a1 = degrees * (i + 1) / n * (anticlockwise ? -1 : 1);
+            var first = anticlockwise ? Edge(a0) : Edge(a1);
+            var second = anticlockwise ? Edge(a1) : Edge(a0);
             Vertex(Vector2.Zero);
-            Vertex(anticlockwise ? Edge(a0) : Edge(a1));
-            Vertex(anticlockwise ? Edge(a1) : Edge(a0));
+            Vertex(first);
+            Vertex(second);
+            Vertex(second);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);

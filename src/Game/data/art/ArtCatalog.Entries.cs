@@ -4,9 +4,9 @@ namespace Tamblewick.Game;
 
 public static partial class ArtCatalog
 {
-    // Pieces and boxes are world sprites: 240 pixels make a world unit, so a piece is
-    // about 0.83 x 0.58 units and a box one unit wide.
-    private const float BoardPixelsPerUnit = 240;
+    // Pieces and boxes are world sprites: 280 pixels make a world unit, so a piece is
+    // about 0.71 x 0.5 units, a slot 0.43 units high and a box 0.86 units wide.
+    private const float BoardPixelsPerUnit = 280;
 
     private static IEnumerable<ArtEntry> Build()
     {
@@ -20,6 +20,7 @@ public static partial class ArtCatalog
 
         // Backgrounds fill the portrait screen: 96 pixels make a world unit, the camera shows 10 units high.
         yield return new ArtEntry(BackgroundOneRow, ArtKind.Background, 540, 960, Hex("#9FDcFF"), Hex("#FFD6EC")) { PixelsPerUnit = 96, Variant = 1 };
+        yield return new ArtEntry(BackgroundMenu, ArtKind.Background, 540, 960, Hex("#FFD9B8"), Hex("#C9B8FF")) { PixelsPerUnit = 96, Variant = 0 };
         yield return new ArtEntry(BackgroundTwoRows, ArtKind.Background, 540, 960, Hex("#A6E3D8"), Hex("#FFE3C2")) { PixelsPerUnit = 96, Variant = 2 };
 
         var panelBorder = (56f, 56f, 56f, 56f);

@@ -33,6 +33,7 @@ public static partial class ArtCatalog
     public const string Lid = "box/lid";
     public const string BackgroundOneRow = "bg/one-row";
     public const string BackgroundTwoRows = "bg/two-rows";
+    public const string BackgroundMenu = "bg/menu";
 
     public static string Jelly(int colourId) => $"jelly/{colourId}";
 
