@@ -27,12 +27,12 @@ public static class UiRaycaster
     public static void CollectGraphics(Canvas canvas, List<Graphic> into)
     {
         into.Clear();
-        Walk(canvas.SceneObject, canvas, into);
+        if (canvas.SceneObject.ActiveInHierarchy) Walk(canvas.SceneObject, canvas, into);
     }
 
+    /// <summary>Collects below an object already known to be active in the hierarchy.</summary>
     private static void Walk(SceneObject obj, Canvas owner, List<Graphic> into)
     {
-        if (!obj.ActiveInHierarchy) return;
         // Index loops: this runs for every widget every frame and must not allocate enumerators.
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
@@ -40,7 +40,11 @@ public static class UiRaycaster
         for (var i = 0; i < components.Count; i++)
             if (components[i] is Graphic g && g.Enabled && !g.IsDestroyed) into.Add(g);
         var children = obj.Transform.Children;
-        for (var i = 0; i < children.Count; i++) Walk(children[i].SceneObject, owner, into);
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].SceneObject;
+            if (child.ActiveSelf && !child.IsDestroyed) Walk(child, owner, into);
+        }
     }
 
     [ThreadStatic] private static List<Canvas>? _canvases;
