@@ -38,7 +38,8 @@ internal sealed class FrameTimes
         output.WriteLine($"bench {scene}: {_count} frames (after {_warmup} warm-up), milliseconds");
         output.WriteLine($"  work  p50 {P(_work, 50):F3}  p95 {P(_work, 95):F3}  p99 {P(_work, 99):F3}  max {_work.Take(_count).Max():F3}");
         output.WriteLine($"  frame p50 {P(_frame, 50):F3}  p95 {P(_frame, 95):F3}  p99 {P(_frame, 99):F3}  max {_frame.Take(_count).Max():F3}");
-        output.WriteLine($"  budget at 60 fps 16.667 ms: headroom x{16.667 / P(_frame, 99):F1} at p99");
+        // Under a virtual display the swap includes software rasterisation, so the headroom is read from the work.
+        output.WriteLine($"  budget at 60 fps 16.667 ms: headroom x{16.667 / P(_work, 99):F1} at work p99");
     }
 
     private double P(double[] values, int percentile)

@@ -62,19 +62,24 @@ internal static class BoardPainter
             var x = Next(ref seed) * w;
             var y = Next(ref seed) * h * 0.8f;
             var r = 18 + Next(ref seed) * 60;
-            c.Fill(Sdf.Circle(new Vector2(x, y), r), White(0.07f + 0.08f * Next(ref seed)));
+            var bubble = White(0.07f + 0.08f * Next(ref seed));
+            c.Fill(Sdf.Circle(new Vector2(x, y), r), _ => bubble, new Vector2(x - r, y - r), new Vector2(x + r, y + r));
         }
-        c.Fill(Sdf.Ellipse(new Vector2(w * 0.2f, h + 60), w * 0.75f, 190), V(Lighter(e.Accent, 0.35f), 0.55f));
-        c.Fill(Sdf.Ellipse(new Vector2(w * 0.95f, h + 90), w * 0.7f, 220), V(Lighter(e.Main, 0.2f), 0.45f));
+        var hills = new Vector2(0, h - 200);
+        c.Fill(Sdf.Ellipse(new Vector2(w * 0.2f, h + 60), w * 0.75f, 190), _ => V(Lighter(e.Accent, 0.35f), 0.55f), hills, c.Size);
+        c.Fill(Sdf.Ellipse(new Vector2(w * 0.95f, h + 90), w * 0.7f, 220), _ => V(Lighter(e.Main, 0.2f), 0.45f), hills, c.Size);
         // Shelves under the rows: the board puts rows at y = 0 (one row) or y = 1.5 and -1.5.
         var rows = e.Variant switch { 1 => new[] { 0f }, 2 => new[] { 1.5f, -1.5f }, _ => Array.Empty<float>() };
         foreach (var row in rows)
         {
             var top = h / 2 - (row - 1.2f) * e.PixelsPerUnit;
-            c.Fill(Sdf.Ellipse(new Vector2(w / 2, top + 30), w * 0.44f, 14), Black(0.12f));
-            c.Fill(Sdf.Rect(34, top, w - 68, 26, 13), V(Color.FromBytes(214, 170, 128)));
-            c.Fill(Sdf.Rect(34, top, w - 68, 18, 9), Paints.Vertical(top, V(Color.FromBytes(255, 246, 230)), top + 18, V(Color.FromBytes(244, 222, 192))));
-            c.Fill(Sdf.Rect(50, top + 4, w * 0.35f, 4, 2), White(0.8f));
+            // The shelf and its shadow lie in a band 50 pixels high: paint only there.
+            var lo = new Vector2(0, top - 4);
+            var hi = new Vector2(w, top + 48);
+            c.Fill(Sdf.Ellipse(new Vector2(w / 2, top + 30), w * 0.44f, 14), _ => Black(0.12f), lo, hi);
+            c.Fill(Sdf.Rect(34, top, w - 68, 26, 13), _ => V(Color.FromBytes(214, 170, 128)), lo, hi);
+            c.Fill(Sdf.Rect(34, top, w - 68, 18, 9), Paints.Vertical(top, V(Color.FromBytes(255, 246, 230)), top + 18, V(Color.FromBytes(244, 222, 192))), lo, hi);
+            c.Fill(Sdf.Rect(50, top + 4, w * 0.35f, 4, 2), _ => White(0.8f), lo, hi);
         }
     }
 

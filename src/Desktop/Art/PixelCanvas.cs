@@ -30,12 +30,35 @@ internal sealed class PixelCanvas
     public void Fill(Shape shape, Vector4 colour) => Fill(shape, _ => colour);
 
     /// <summary>Paints <paramref name="paint"/> over everything inside <paramref name="shape"/>.</summary>
-    public void Fill(Shape shape, Paint paint)
+    public void Fill(Shape shape, Paint paint) => Fill(shape, paint, Vector2.Zero, Size);
+
+    /// <summary>As <see cref="Fill(Shape, Paint)"/>, looking only between <paramref name="min"/> and <paramref name="max"/> (a shape known to lie there).</summary>
+    public void Fill(Shape shape, Paint paint, Vector2 min, Vector2 max)
     {
-        for (var y = 0; y < Height; y++)
+        var x0 = Math.Max(0, (int)MathF.Floor(min.X) - 1);
+        var y0 = Math.Max(0, (int)MathF.Floor(min.Y) - 1);
+        var x1 = Math.Min(Width, (int)MathF.Ceiling(max.X) + 1);
+        var y1 = Math.Min(Height, (int)MathF.Ceiling(max.Y) + 1);
+        // Tiles whose centre is far outside the shape are skipped whole: the distances are
+        // (near enough) true distances, so nothing within the margin can be inside.
+        const int tile = 8;
+        const float margin = 1.5f * tile * 0.7072f + 2;
+        for (var ty = y0; ty < y1; ty += tile)
+            for (var tx = x0; tx < x1; tx += tile)
+            {
+                var ex = Math.Min(x1, tx + tile);
+                var ey = Math.Min(y1, ty + tile);
+                if (shape(new Vector2((tx + ex) / 2f, (ty + ey) / 2f)) > margin) continue;
+                FillTile(shape, paint, tx, ty, ex, ey);
+            }
+    }
+
+    private void FillTile(Shape shape, Paint paint, int x0, int y0, int x1, int y1)
+    {
+        for (var y = y0; y < y1; y++)
         {
             var row = y * Width * 4;
-            for (var x = 0; x < Width; x++)
+            for (var x = x0; x < x1; x++)
             {
                 var p = new Vector2(x + 0.5f, y + 0.5f);
                 var d = shape(p);

@@ -49,6 +49,25 @@ internal static class PiecesScene
         t.Content = "Ten colours + masked · boxes of 4 and 5";
         t.FontSize = 44;
         t.Color = Color.FromBytes(40, 80, 90);
+        if (options.Extra.GetValueOrDefault("hud") == "1") AddHud(canvas.Transform);
+    }
+
+    /// <summary>A game screen's HUD over the board (for the frame-time benchmark): counters, level, three helpers.</summary>
+    private static void AddHud(Transform root)
+    {
+        var bar = GalleryKit.Node(root, "TopBar", 0, 170, 1040, 96);
+        var row = bar.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = 24;
+        row.ChildAlignment = TextAnchor.MiddleCenter;
+        GalleryKit.Counter(bar.Transform, "coins", "icon/coin", "12,580");
+        GalleryKit.Counter(bar.Transform, "diamonds", "icon/diamond", "86");
+        GalleryKit.Counter(bar.Transform, "energy", "icon/energy", "30/30");
+        var helpers = GalleryKit.Node(root, "Helpers", 0, 1780, 1000, 150);
+        var h = helpers.AddComponent<HorizontalLayoutGroup>();
+        h.Spacing = 40;
+        h.ChildAlignment = TextAnchor.MiddleCenter;
+        foreach (var (art, caption) in new[] { ("button/blue", "Undo"), ("button/orange", "道具"), ("button/purple", "+1") })
+            GalleryKit.Button(GalleryKit.Item(helpers.Transform, caption, 260, 130), art, caption);
     }
 
     private static void Box(string art, string name, float x, float row, int[] pieces, bool done)

@@ -20,24 +20,34 @@ internal sealed class SpriteArt : IDisposable
     public SpriteArt()
     {
         var clock = Stopwatch.StartNew();
-        foreach (var entry in ArtCatalog.Entries)
-            _library[entry.Name] = Upload(entry.Width, entry.Height, ArtPainter.Paint(entry).ToRgba());
+        // Painting is pure arithmetic per picture, so pictures paint in parallel; textures upload on this (the GL) thread.
+        var entries = ArtCatalog.Entries.ToArray();
+        var pixels = new byte[entries.Length][];
+        Parallel.For(0, entries.Length, i => pixels[i] = ArtPainter.Paint(entries[i]).ToRgba());
+        for (var i = 0; i < entries.Length; i++) _library[entries[i].Name] = Upload(entries[i].Width, entries[i].Height, pixels[i]);
         PaintMilliseconds = clock.Elapsed.TotalMilliseconds;
     }
 
     /// <summary>How long painting the library took at start-up.</summary>
     public double PaintMilliseconds { get; }
 
-    private static Texture2D Upload(int width, int height, byte[] rgba)
+    /// <summary>
+    /// Uploads painted pixels with a mip chain made on the CPU (a GPU-made chain costs seconds
+    /// under the software renderer of CI's virtual display), so small drawings stay smooth.
+    /// </summary>
+    private static unsafe Texture2D Upload(int width, int height, byte[] rgba)
     {
-        var blank = Raylib.GenImageColor(width, height, new RlColor(0, 0, 0, 0));
-        var tex = Raylib.LoadTextureFromImage(blank);
-        Raylib.UnloadImage(blank);
-        Raylib.UpdateTexture(tex, rgba);
-        Raylib.GenTextureMipmaps(ref tex);
-        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
-        return tex;
+        fixed (byte* data = rgba)
+        {
+            var painted = new Raylib_cs.Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = Raylib.ImageCopy(painted); // raylib owns this copy and may reallocate it for the mips
+            Raylib.ImageMipmaps(ref image);
+            var tex = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
+            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+            Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+            return tex;
+        }
     }
 
     /// <summary>The texture of a sprite, when it has one (library pictures and image bytes).</summary>
