@@ -60,16 +60,23 @@ internal static class JellyPainter
 
     private static void PaintFace(PixelCanvas c, (Eyes Eyes, Mouth Mouth, bool Cheeks) face, float k)
     {
-        Vector2 P(float x, float y) => new Vector2(x, y) * k;
+        var fk = k * FaceScale;
+        Vector2 P(float x, float y) => Face(x, y, k);
         if (face.Cheeks)
         {
-            c.Fill(Sdf.Ellipse(P(52, 100), 12 * k, 7 * k), Blush);
-            c.Fill(Sdf.Ellipse(P(148, 100), 12 * k, 7 * k), Blush);
+            c.Fill(Sdf.Ellipse(P(56, 100), 12 * fk, 7 * fk), Blush);
+            c.Fill(Sdf.Ellipse(P(144, 100), 12 * fk, 7 * fk), Blush);
         }
-        PaintEye(c, face.Eyes, P(70, 84), k, left: true);
-        PaintEye(c, face.Eyes, P(130, 84), k, left: false);
+        PaintEye(c, face.Eyes, P(70, 84), fk, left: true);
+        PaintEye(c, face.Eyes, P(130, 84), fk, left: false);
         PaintMouth(c, face.Mouth, k);
     }
+
+    /// <summary>Faces are drawn on the 200 x 140 grid and enlarged about their centre, so they read at a glance.</summary>
+    private const float FaceScale = 1.22f;
+    private static readonly Vector2 FaceCentre = new(100, 90);
+
+    private static Vector2 Face(float x, float y, float k) => (FaceCentre + (new Vector2(x, y) - FaceCentre) * FaceScale) * k;
 
     private static void PaintEye(PixelCanvas c, Eyes eyes, Vector2 at, float k, bool left)
     {
@@ -109,39 +116,40 @@ internal static class JellyPainter
 
     private static void PaintMouth(PixelCanvas c, Mouth mouth, float k)
     {
-        Vector2 P(float x, float y) => new Vector2(x, y) * k;
+        var fk = k * FaceScale;
+        Vector2 P(float x, float y) => Face(x, y, k);
         switch (mouth)
         {
             case Mouth.Smile:
-                c.Fill(Sdf.Arc(P(100, 96), 12 * k, 25, 155, 4.5f * k), Ink);
+                c.Fill(Sdf.Arc(P(100, 96), 12 * fk, 25, 155, 4.5f * fk), Ink);
                 break;
             case Mouth.Small:
-                c.Fill(Sdf.Arc(P(100, 99), 8 * k, 30, 150, 4 * k), Ink);
+                c.Fill(Sdf.Arc(P(100, 99), 8 * fk, 30, 150, 4 * fk), Ink);
                 break;
             case Mouth.Open:
             {
-                Shape open = Sdf.Intersect(Sdf.Circle(P(100, 99), 12 * k), Sdf.Rect(86 * k, 99 * k, 28 * k, 16 * k, 0));
-                var rounded = Sdf.Grow(Sdf.Grow(open, -1.5f * k), 1.5f * k);
+                Shape open = Sdf.Intersect(Sdf.Circle(P(100, 99), 12 * fk), Sdf.Rect(P(86, 99).X, P(86, 99).Y, 28 * fk, 16 * fk, 0));
+                var rounded = Sdf.Grow(Sdf.Grow(open, -1.5f * fk), 1.5f * fk);
                 c.Fill(rounded, Ink);
-                c.Fill(Sdf.Intersect(rounded, Sdf.Ellipse(P(100, 110), 7 * k, 4.5f * k)), V(Color.FromBytes(255, 110, 130)));
+                c.Fill(Sdf.Intersect(rounded, Sdf.Ellipse(P(100, 110), 7 * fk, 4.5f * fk)), V(Color.FromBytes(255, 110, 130)));
                 break;
             }
             case Mouth.Oh:
-                c.Fill(Sdf.Ellipse(P(100, 106), 6.5f * k, 7.5f * k), Ink);
+                c.Fill(Sdf.Ellipse(P(100, 106), 6.5f * fk, 7.5f * fk), Ink);
                 break;
             case Mouth.Cat:
-                c.Fill(Sdf.Arc(P(94, 100), 6 * k, 20, 160, 4 * k), Ink);
-                c.Fill(Sdf.Arc(P(106, 100), 6 * k, 20, 160, 4 * k), Ink);
+                c.Fill(Sdf.Arc(P(94, 100), 6 * fk, 20, 160, 4 * fk), Ink);
+                c.Fill(Sdf.Arc(P(106, 100), 6 * fk, 20, 160, 4 * fk), Ink);
                 break;
             case Mouth.Grin:
             {
-                Shape grin = Sdf.Intersect(Sdf.Circle(P(100, 96), 15 * k), Sdf.Rect(84 * k, 96 * k, 32 * k, 17 * k, 0));
+                Shape grin = Sdf.Intersect(Sdf.Circle(P(100, 96), 15 * fk), Sdf.Rect(P(84, 96).X, P(84, 96).Y, 32 * fk, 17 * fk, 0));
                 c.Fill(grin, Ink);
-                c.Fill(Sdf.Intersect(grin, Sdf.Rect(86 * k, 96 * k, 28 * k, 5 * k, 0)), White(0.95f));
+                c.Fill(Sdf.Intersect(grin, Sdf.Rect(P(86, 96).X, P(86, 96).Y, 28 * fk, 5 * fk, 0)), White(0.95f));
                 break;
             }
             default:
-                c.Fill(Sdf.Segment(P(93, 104), P(107, 104), 4.5f * k), Ink);
+                c.Fill(Sdf.Segment(P(93, 104), P(107, 104), 4.5f * fk), Ink);
                 break;
         }
     }
