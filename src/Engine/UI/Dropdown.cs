@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Tamblewick.Engine;
 
 /// <summary>
-/// A choice among <see cref="Options"/>: a click opens a list of them below the dropdown (a
-/// child named "Dropdown List", which exists only while open and draws above the rest of its
-/// canvas); picking one sets <see cref="Value"/> and closes it, as does a click anywhere else.
+/// A choice among <see cref="Options"/>: a click opens a list of them below the dropdown (above
+/// it near the bottom of the screen) as a child named "Dropdown List", which exists only while
+/// open and draws above the rest of its canvas; picking one sets <see cref="Value"/> and closes
+/// it, as does a click anywhere else.
 /// </summary>
 public sealed class Dropdown : Selectable, IPointerClickHandler
 {
@@ -101,11 +102,15 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     {
         var list = new SceneObject(ListName, Transform, ui: true);
         var lrt = list.RectTransform!;
-        lrt.AnchorMin = new Vector2(0, 0);
-        lrt.AnchorMax = new Vector2(1, 0);
-        lrt.Pivot = new Vector2(0.5f, 1);
-        lrt.AnchoredPosition = new Vector2(0, -8);
-        lrt.SizeDelta = new Vector2(0, Options.Count * ItemHeight + 24);
+        var height = Options.Count * ItemHeight + 24;
+        // Below the dropdown, unless that runs off the bottom of the screen: then above it.
+        var bottom = RectTransform!.WorldCenter.Y - RectTransform.Size.Y / 2 - 8 - height;
+        var up = bottom < -SceneObject.Context.Options.ReferenceHeight / 2;
+        lrt.AnchorMin = new Vector2(0, up ? 1 : 0);
+        lrt.AnchorMax = new Vector2(1, up ? 1 : 0);
+        lrt.Pivot = new Vector2(0.5f, up ? 0 : 1);
+        lrt.AnchoredPosition = new Vector2(0, up ? 8 : -8);
+        lrt.SizeDelta = new Vector2(0, height);
         // Its own canvas, sorted above the one the dropdown is on, so nothing covers the list.
         var own = SceneObject.GetComponentInParent<Canvas>();
         var canvas = list.AddComponent<Canvas>();

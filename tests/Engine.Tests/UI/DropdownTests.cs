@@ -76,6 +76,18 @@ public class DropdownTests : IDisposable
     }
 
     [Theory]
+    [InlineData(300f, false)]
+    [InlineData(-850f, true)] // near the bottom edge: the list would run off the screen
+    public void ListOpensBelowUnlessThereIsNoRoom(float y, bool above)
+    {
+        _dropdown.RectTransform!.AnchoredPosition = new Vector2(0, y);
+        _host.Tap(_dropdown);
+        var list = (RectTransform)List!;
+        Assert.Equal(above, list.WorldCenter.Y > y);
+        Assert.True(list.WorldCenter.Y - list.Size.Y / 2 >= -960, "the list runs off the screen");
+    }
+
+    [Theory]
     [InlineData("not-interactable")]
     [InlineData("disabled-while-open")]
     public void ALockedOrHiddenDropdownHasNoList(string how)
