@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Tamblewick.Engine;
 
@@ -6,9 +7,22 @@ namespace Tamblewick.Desktop.Rendering;
 
 internal sealed partial class RaylibRenderer
 {
-    private void DrawText(ScreenSpace screen, Text text, Vector2 centre, Vector2 box, float alpha)
+    /// <summary>What a text looked like when last laid out; reused while nothing that shapes it changed.</summary>
+    private sealed record LaidOutText(string Content, Engine.Color Color, float FontSize, float Scale, float Width, float Height,
+        bool Rich, bool Wrap, bool BestFit, List<TextLine> Lines, float Size);
+
+    private readonly ConditionalWeakTable<Text, LaidOutText> _layouts = new();
+
+    /// <summary>
+    /// The text's lines and pixel size. Laying out (tags, measuring every word) is most of a text's
+    /// cost, and texts rarely change between frames, so the last layout is kept per text.
+    /// </summary>
+    private (List<TextLine> Lines, float Size) LaidOut(ScreenSpace screen, Text text, float width, float height)
     {
-        if (string.IsNullOrEmpty(text.Content)) return;
+        if (_layouts.TryGetValue(text, out var last) && last.Content == text.Content && last.Color == text.Color
+            && last.FontSize == text.FontSize && last.Scale == screen.Scale && last.Width == width && last.Height == height
+            && last.Rich == text.RichText && last.Wrap == text.Wrap && last.BestFit == text.BestFit)
+            return (last.Lines, last.Size);
         _fonts.Add(text.Content);
         var runs = RichText.Parse(text.Content, text.Color, text.RichText);
         var size = text.FontSize * screen.Scale;
@@ -16,10 +30,19 @@ internal sealed partial class RaylibRenderer
         while (true)
         {
             var s = size;
-            lines = TextLayout.Layout(runs, box.X, text.Wrap, t => _fonts.Measure(t, s).X);
-            if (!text.BestFit || lines.Count * size * 1.15f <= box.Y || size <= text.FontSize * screen.Scale / 2) break;
+            lines = TextLayout.Layout(runs, width, text.Wrap, t => _fonts.Measure(t, s).X);
+            if (!text.BestFit || lines.Count * size * 1.15f <= height || size <= text.FontSize * screen.Scale / 2) break;
             size *= 0.9f;
         }
+        _layouts.AddOrUpdate(text, new LaidOutText(text.Content, text.Color, text.FontSize, screen.Scale, width, height,
+            text.RichText, text.Wrap, text.BestFit, lines, size));
+        return (lines, size);
+    }
+
+    private void DrawText(ScreenSpace screen, Text text, Vector2 centre, Vector2 box, float alpha)
+    {
+        if (string.IsNullOrEmpty(text.Content)) return;
+        var (lines, size) = LaidOut(screen, text, box.X, box.Y);
         var font = _fonts.Font;
         var lineHeight = size * 1.15f;
         var total = lines.Count * lineHeight;
