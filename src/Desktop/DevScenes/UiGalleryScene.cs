@@ -154,11 +154,18 @@ internal static class UiGalleryScene
         var starImg = Picture(star, "badge/star");
         starImg.SetNativeSize();
         FillLabel(star.Transform, "New", "NEW", 30, Color.FromBytes(150, 70, 10));
-        var pill = Node(panel, "badgePill", 440, 830, 110, 60);
+        var pill = Node(panel, "badgePill", 440, 822, 110, 56);
         Picture(pill, "badge/pill");
         FillLabel(pill.Transform, "Text", "99+", 32, Color.white);
 
-        var raw = Node(panel, "rawImage", 440, 975, 110, 76);
+        var pet = Node(panel, "pet", 440, 905, 120, 84);
+        var skeleton = pet.AddComponent<SkeletonGraphic>();
+        skeleton.Player.Data = JellySkeletons.Piece();
+        skeleton.Player.Initialize(overwrite: true);
+        skeleton.Player.SetSkin(JellySkeletons.SkinNames[8]);
+        skeleton.State.SetAnimation(0, "5", true);
+
+        var raw = Node(panel, "rawImage", 440, 990, 110, 76);
         var ri = raw.AddComponent<RawImage>();
         ri.Sprite = ArtCatalog.Sprite(ArtCatalog.Jelly(5));
         ri.UvRect = (0.1f, 0.2f, 0.8f, 0.7f);

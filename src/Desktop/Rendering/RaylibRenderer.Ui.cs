@@ -72,10 +72,23 @@ internal sealed partial class RaylibRenderer
             case Text text:
                 DrawText(screen, text, centre, size, alpha);
                 break;
+            case SkeletonGraphic skeleton:
+                DrawSkeletonGraphic(skeleton, centre, size, rotation, color.ToRaylib(alpha / MathF.Max(color.a, 1e-6f) * color.a));
+                break;
             case Image image:
                 DrawImage(screen, image, centre, size, rotation, color.ToRaylib(alpha / MathF.Max(color.a, 1e-6f) * color.a));
                 break;
         }
+    }
+
+    /// <summary>A UI skeleton: its picture fills the rectangle, posed about its bottom centre; offsets scale with the picture.</summary>
+    private void DrawSkeletonGraphic(SkeletonGraphic skeleton, Vector2 centre, Vector2 size, float rotation, RlColor tint)
+    {
+        var pose = skeleton.Player.CurrentPose;
+        var unitsToPixels = size.Y / MathF.Max(1e-4f, skeleton.Player.DrawSize.Y);
+        var lift = (pose.Scale.Y - 1) * size.Y / 2;
+        var at = centre + new Vector2(pose.Offset.X * unitsToPixels, -(pose.Offset.Y * unitsToPixels + lift));
+        _art.Draw(skeleton.Player.Sprite, at, size * pose.Scale, rotation - pose.Rotation, tint);
     }
 
     private void DrawImage(ScreenSpace screen, Image image, Vector2 centre, Vector2 size, float rotation, RlColor tint)

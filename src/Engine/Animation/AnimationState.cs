@@ -7,13 +7,13 @@ namespace Tamblewick.Engine;
 /// </summary>
 public sealed class AnimationState
 {
-    private readonly SkeletonAnimation _owner;
+    private readonly SkeletonPlayer _owner;
     private readonly Dictionary<int, TrackEntry> _current = new();
     private readonly Dictionary<int, Queue<TrackEntry>> _queued = new();
     private readonly List<int> _tracks = new();
     private readonly Dictionary<int, float> _waited = new();
 
-    internal AnimationState(SkeletonAnimation owner) => _owner = owner;
+    internal AnimationState(SkeletonPlayer owner) => _owner = owner;
 
     /// <summary>Raised at the end of every cycle of any track's animation, after the entry's own event.</summary>
     public event Action<TrackEntry>? Complete;
@@ -119,8 +119,8 @@ public sealed class AnimationState
 
     private SkeletonClip? Find(string name)
     {
-        var clip = _owner.SkeletonData?.FindAnimation(name);
-        if (clip == null) Log.Warning($"Skeleton '{_owner.SkeletonData?.Name ?? "(none)"}' on '{_owner.Name}' has no animation '{name}'.");
+        var clip = _owner.Data?.FindAnimation(name);
+        if (clip == null) Log.Warning($"Skeleton '{_owner.Data?.Name ?? "(none)"}' on '{_owner.OwnerName}' has no animation '{name}'.");
         return clip;
     }
 }

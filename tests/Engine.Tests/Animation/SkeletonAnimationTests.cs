@@ -118,6 +118,23 @@ public class SkeletonAnimationTests : IDisposable
     }
 
     [Fact]
+    public void TheUiWidgetPlaysTheSameDataOnACanvas()
+    {
+        var canvas = Canvas.Create("ui");
+        var pet = new SceneObject("pet", canvas.Transform, ui: true).AddComponent<SkeletonGraphic>();
+        pet.Player.Data = Jelly;
+        pet.Player.Initialize(overwrite: true);
+        pet.State.SetAnimation(0, "6", false);
+        pet.State.AddAnimation(0, "8", true, 0);
+        _host.Advance(0.6);
+
+        Assert.Equal("8", pet.State.GetCurrent(0)!.Name);
+        Assert.Equal("jelly/0", pet.Player.Sprite!.Name);
+        Assert.NotEqual(PoseSample.Identity, pet.Player.CurrentPose);
+        Assert.False(pet.RaycastTarget); // a picture, not a button
+    }
+
+    [Fact]
     public void ColourIsTintableThroughTheSharedInterface()
     {
         ITintable t = _anim;
