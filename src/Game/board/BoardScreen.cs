@@ -29,6 +29,10 @@ public static class BoardScreen
         var gpc = root.AddComponent<GamePlayController>();
         var graphic = root.AddComponent<GraphicController>();
         var data = root.AddComponent<DataController>();
+        var game = root.AddComponent<GameController>();
+        game.gamePlayController = gpc;
+        PieceArt.Register();
+        gpc.piecePool = ObjectPool.ForPath(PieceArt.PieceTemplate);
         gpc.currentLevel = level;
         gpc.GraphicController = graphic;
         gpc.DataController = data;
@@ -42,7 +46,9 @@ public static class BoardScreen
         data.x5Box = BoardTemplates.Get(BoardTemplates.X5Box);
         data.x6Box = BoardTemplates.Get(BoardTemplates.X6Box);
         data.testCubesHolder = new SceneObject("testCubesHolder");
-        if (random != null) data.random = random;
+        graphic.GameScreen = data.testCubesHolder;
+        ModeHud.Build(graphic);
+        if (random != null) data.random = graphic.random = random;
         return gpc;
     }
 

@@ -44,7 +44,8 @@ public static class BoardTemplates
             box.targets.Add(Child(root, $"slot{k}", -height / 2 + Rim + spacing * (k + 0.5f)));
         box.topBox = Child(root, "topBox", height / 2 + 1.4f).Transform;
         box.bot = Child(root, "bot", -height / 2, "board/box-bottom", new Vector2(BoxWidth, 0.5f), 0, new Color(0.85f, 0.85f, 0.95f, 0.7f));
-        box.cap = Child(root, "cap", height / 2, "board/cap", new Vector2(BoxWidth * 1.1f, 0.8f), 3, new Color(0.95f, 0.78f, 0.3f));
+        box.cap = Lid(root, height / 2 + 0.1f);
+        box.ps = Burst(root, height / 2);
         box.crown = Child(root, "crown", height / 2 + 0.9f, "circle-crown", new Vector2(1.2f, 0.8f), 3, new Color(1f, 0.85f, 0.2f));
         box.effect = Child(root, "effect", 0, "board/highlight", new Vector2(BoxWidth * 1.2f, height * 1.05f), -1, new Color(1f, 1f, 0.6f, 0.3f));
         var cover = Child(root, "AddBoxBG", 0, "board/addbox-cover", new Vector2(BoxWidth, height), 4, new Color(0.36f, 0.32f, 0.48f, 0.95f));
@@ -53,6 +54,36 @@ public static class BoardTemplates
         box.AddBoxAD = Child(cover, "AddBoxAD", -1.4f, "board/addbox-ad", new Vector2(1.4f, 0.8f), 5, new Color(1f, 0.55f, 0.2f)).GetComponent<SpriteRenderer>();
         foreach (var hidden in new[] { box.cap, box.crown, box.effect, cover }) hidden.SetActive(false);
         return root;
+    }
+
+    /// <summary>The lid of a done box: a skeleton showing the theme's appear and loop.</summary>
+    private static SceneObject Lid(SceneObject parent, float y)
+    {
+        var lid = new SceneObject("cap", parent.Transform);
+        lid.Transform.LocalPosition = new Vector3(0, y, 0);
+        var skeleton = lid.AddComponent<SkeletonAnimation>();
+        skeleton.SkeletonData = PieceArt.Lid();
+        skeleton.Initialize(overwrite: true);
+        skeleton.SortingOrder = 3;
+        skeleton.Color = new Color(0.95f, 0.78f, 0.3f);
+        return lid;
+    }
+
+    /// <summary>The completion burst: confetti all round the top of the box.</summary>
+    private static ParticleEmitter Burst(SceneObject parent, float y)
+    {
+        var obj = new SceneObject("ps", parent.Transform);
+        obj.Transform.LocalPosition = new Vector3(0, y, 0);
+        var burst = obj.AddComponent<ParticleEmitter>();
+        burst.Sprite = new Sprite("circle-confetti");
+        burst.StartColor = new Color(1f, 0.9f, 0.45f);
+        burst.EndColor = new Color(1f, 0.5f, 0.8f, 0);
+        burst.BurstCount = 28;
+        burst.Speed = 4f;
+        burst.Lifetime = 0.9f;
+        burst.Duration = 0;
+        burst.SortingOrder = 6;
+        return burst;
     }
 
     private static SceneObject Child(SceneObject parent, string name, float y, string? sprite = null, Vector2 size = default, int order = 0, Color? tint = null)

@@ -33,6 +33,9 @@ public sealed class DataController : Component
     /// <summary>Builds the level <c>gpc.currentLevel</c>; a level without a valid row leaves the board empty (logged).</summary>
     public void LoadMap()
     {
+        gpc!.BeginBuild();
+        LoadGameType();
+        MoreJelly = ModeManager.Instance.MoreJelly;
         tables ??= LevelTables.Load(App.ReadOnlyDataPath);
         _planner ??= new LevelPlanner(tables, random);
         var level = gpc!.currentLevel;
@@ -42,6 +45,23 @@ public sealed class DataController : Component
         if (level < RandomLevels.FirstLevel) GenarateDataMap(plan);
         else if (level < LevelPlanner.FixedFirstLevel) GenarateRandomDataMap(plan);
         else GenarateRandomMap(plan);
+    }
+
+    /// <summary>
+    /// The mode choice of the level being built: flags set, the intro opened on a special level,
+    /// and the tricksy badge in place of the undo button in the tricksy mode.
+    /// </summary>
+    public void LoadGameType()
+    {
+        var level = ModeManager.SwapFourAndFive(gpc!.currentLevel);
+        LogManager.Log($"level{level}");
+        var graphic = gpc.GraphicController;
+        ModeManager.Instance.LoadGameMode(level, list => graphic?.GameModeTips(list, null));
+        Rewind?.SetActive(false);
+        graphic?.ObjTrickyTimer?.SetActive(false);
+        graphic?.ObjPartyTimer?.SetActive(false);
+        if (ModeManager.Instance.Tricksy) graphic?.ObjTrickyTimer?.SetActive(true);
+        else Rewind?.SetActive(true);
     }
 
     public void GenarateDataMap(LevelPlan plan) => Build(plan);

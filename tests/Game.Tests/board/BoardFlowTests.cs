@@ -17,6 +17,8 @@ public sealed class BoardFlowTests : IDisposable
     /// <summary>Opens the board at <paramref name="level"/> as the screen does: build, then the first frame adds the extra box.</summary>
     private void Open(int level, int seed = 1)
     {
+        // The board core without special levels (the mode tests cover those).
+        ModeManager.Instance.UseTable(null);
         _gpc = BoardScreen.Build(level, new Random(seed));
         _gpc.Touched += (_, outcome) => _outcomes.Add(outcome);
         _gpc.DataController!.LoadMap();
@@ -63,12 +65,14 @@ public sealed class BoardFlowTests : IDisposable
     {
         OpenBoard(["rbb", "gbb"]);
         Tap(0);
+        _host.Advance(0.2);
         var top = Boxes[0].topBox!.Position.Y;
         var heights = _gpc.selectedImposter.Select(p => p.Transform.Position.Y).ToArray();
         Assert.Equal(2, heights.Length);
         Assert.Equal(top, heights[0], 4);
         Assert.Equal(top - 0.5f, heights[1], 4);
         Tap(1);
+        _host.Advance(0.3);
         Assert.All(Boxes[0].imposterStack, p => Assert.Equal(Vector3.Zero, p.Transform.LocalPosition));
         Assert.False(_gpc.isPeeking);
     }
@@ -82,6 +86,7 @@ public sealed class BoardFlowTests : IDisposable
         Assert.True(Boxes[1].Moving);
         _host.Advance(0.6);
         Assert.False(Boxes[1].Moving);
+        _host.Advance(0.2);
         var slots = Boxes[1].targets;
         var pieces = Box.StackToList(Boxes[1].imposterStack);
         for (var k = 0; k < pieces.Count; k++)
@@ -102,7 +107,8 @@ public sealed class BoardFlowTests : IDisposable
         Assert.True(Boxes[1].cap!.ActiveSelf);
 
         _gpc.RewindPlay();
-        _host.Advance(1);
+        // Undo waits for the pieces of the last one to land.
+        _host.Advance(1.2);
         Assert.False(Boxes[1].cap!.ActiveSelf);
         Assert.Equal(["rbb", "bb", "g", "r"], Pictures(4));
         Assert.Equal([1], _gpc.saveBoxNumList);
