@@ -33,8 +33,7 @@ public static class BoardTemplates
         var spacing = SlotsHeight / slots;
         var root = new SceneObject("Box", parent);
         var picture = root.AddComponent<SpriteRenderer>();
-        picture.Sprite = new Sprite($"board/box{slots}");
-        picture.Color = new Color(1, 1, 1, 0.3f);
+        picture.Sprite = ArtCatalog.Sprite(slots >= 5 ? ArtCatalog.Box5 : ArtCatalog.Box4);
         picture.Size = new Vector2(BoxWidth, height);
         root.AddComponent<BoxCollider2D>().Size = new Vector2(BoxWidth, height + spacing);
 
@@ -65,7 +64,7 @@ public static class BoardTemplates
         skeleton.SkeletonData = PieceArt.Lid();
         skeleton.Initialize(overwrite: true);
         skeleton.SortingOrder = 3;
-        skeleton.Color = new Color(0.95f, 0.78f, 0.3f);
+        lid.Transform.LocalScale = new Vector3(PieceArt.Fit(skeleton.DrawSize, new Vector2(BoxWidth * 1.1f, 0.9f)));
         return lid;
     }
 
@@ -75,7 +74,7 @@ public static class BoardTemplates
         var obj = new SceneObject("ps", parent.Transform);
         obj.Transform.LocalPosition = new Vector3(0, y, 0);
         var burst = obj.AddComponent<ParticleEmitter>();
-        burst.Sprite = new Sprite("circle-confetti");
+        burst.Sprite = ArtCatalog.Sprite("fx/spark");
         burst.StartColor = new Color(1f, 0.9f, 0.45f);
         burst.EndColor = new Color(1f, 0.5f, 0.8f, 0);
         burst.BurstCount = 28;

@@ -62,7 +62,7 @@ public sealed partial class Box : Component
         {
             var slot = targets[k].Transform;
             var piece = gpc.IsAlive() ? gpc!.SpawnPiece(slot) : MakePiece(slot);
-            piece.Transform.LocalScale = new Vector3(PieceScale, PieceScale, 1);
+            piece.Transform.LocalScale = new Vector3(PieceScale * PieceArt.Fit(piece._animation?.DrawSize ?? Vector2.One, PieceArt.PieceSize));
             piece.SetUp(colour, false);
             piece.toptarget = topBox!.Position;
             imposterStack.Push(piece);

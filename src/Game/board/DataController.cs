@@ -41,7 +41,6 @@ public sealed class DataController : Component
         var level = gpc!.currentLevel;
         var plan = _planner.Build(level, MoreJelly);
         if (plan == null) return;
-        boxPrefab = plan.templateSlots >= 5 ? x5Box : x4Box;
         if (level < RandomLevels.FirstLevel) GenarateDataMap(plan);
         else if (level < LevelPlanner.FixedFirstLevel) GenarateRandomDataMap(plan);
         else GenarateRandomMap(plan);
@@ -70,6 +69,7 @@ public sealed class DataController : Component
 
     private void Build(LevelPlan plan)
     {
+        boxPrefab = plan.templateSlots >= 5 ? x5Box : x4Box;
         gpc!.maxValueCols = plan.maxValueCols;
         gpc.numberCols = plan.numberCols;
         gpc.maxCols = plan.maxCols;

@@ -24,6 +24,7 @@ public sealed partial class GraphicController
         GameScreen?.SetActive(false);
         foreach (var hidden in IntroParts()) hidden?.SetActive(false);
         SetPartyTimerText();
+        PlaceTips(gameTypes);
         var step = Step();
         CharaTween.ShowFade(GameModeTipsPanel?.SceneObject, 0.5f, step(() =>
         {
@@ -106,6 +107,27 @@ public sealed partial class GraphicController
                 }));
             }));
         }));
+    }
+
+    /// <summary>Each listed mode's tip on its own row, in list order from the top.</summary>
+    private void PlaceTips(List<GameType> gameTypes)
+    {
+        var row = 0;
+        foreach (var type in gameTypes.Distinct())
+        {
+            var (icon, first, second) = type switch
+            {
+                GameType.Mask => (MaskIconObj, MaskTipsIcon1?.SceneObject, MaskTipsIcon2?.SceneObject),
+                GameType.Tricksy => (TrickyIconObj, TrickyTipsIcon1?.SceneObject, TrickyTipsIcon2?.SceneObject),
+                GameType.Party => (PartyIconObj, PartyTipsIcon1?.SceneObject, PartyTipsIcon2?.SceneObject),
+                GameType.MoreJelly => (MoreJellyIconObj, MoreJellyTipsIcon1?.SceneObject, MoreJellyTipsIcon2?.SceneObject),
+                _ => (null, null, null),
+            };
+            if (icon == null) continue;
+            var y = ModeHud.FirstTipRow - row++ * ModeHud.TipRowStep;
+            foreach (var (part, dy) in new[] { (icon, 0f), (first, 0f), (second, 70f) })
+                if (part?.RectTransform is { } rect) rect.AnchoredPosition = rect.AnchoredPosition with { Y = y + dy };
+        }
     }
 
     /// <summary>Wraps intro steps so they do nothing once the level has been rebuilt or left.</summary>

@@ -166,6 +166,9 @@ public sealed partial class GraphicController
         if (_isTricksyPayrt) PartyTimer(0.3f);
     }
 
+    /// <summary>Ends the calm now: developer scenes and benchmarks go straight into a party.</summary>
+    public void SkipCalm() => tricksyPartyTime = 0;
+
     public void PartyTimer(float time)
     {
         if (timeParty < 0)

@@ -12,17 +12,8 @@ namespace Tamblewick.Game;
 /// </summary>
 public sealed partial class Imposter : Component
 {
-    /// <summary>Tints by colour id for drawn skins; the id also indexes skins, trails and solve sounds.</summary>
-    public static readonly Color[] Palette =
-    [
-        Color.FromHex("#E8413C")!.Value, Color.FromHex("#3FB34F")!.Value, Color.FromHex("#3A7BE0")!.Value,
-        Color.FromHex("#F5C623")!.Value, Color.FromHex("#F08A24")!.Value, Color.FromHex("#9B51E0")!.Value,
-        Color.FromHex("#2EC4C4")!.Value, Color.FromHex("#F2F2F2")!.Value, Color.FromHex("#6B4A2E")!.Value,
-        Color.FromHex("#F27BB5")!.Value,
-    ];
-
-    /// <summary>Tint of the masked look.</summary>
-    public static readonly Color MaskedTint = new(0.42f, 0.4f, 0.5f);
+    /// <summary>The colour of each colour id (trails and puffs); the id also indexes skins and solve sounds.</summary>
+    public static Color[] Palette => ArtCatalog.JellyColours;
 
     public SkeletonAnimation? _animation;
     /// <summary>Colour id.</summary>
@@ -77,9 +68,6 @@ public sealed partial class Imposter : Component
         if (_animation == null || index >= skinList.Length) return;
         _animation.SetSkin(skinList[index]);
         IsMasked = index == PieceArt.MaskedSkinIndex;
-        // Skins drawn as pictures carry their colours; drawn shapes take the colour as a tint.
-        var drawn = _animation.Sprite?.ImageBytes == null;
-        _animation.Color = !drawn ? Color.white : IsMasked ? MaskedTint : Palette[id % Palette.Length];
     }
 
     /// <summary>Plays a state animation on track 0 now.</summary>

@@ -28,51 +28,60 @@ public static class ModeHud
         g.PartyEff = party;
 
         g.PartyTimerPoint = Node(canvas, "PartyTimerPoint", new Vector2(0, 820), new Vector2(10, 10));
-        var partyTimer = Picture(canvas, "ObjPartyTimer", new Vector2(0, 200), new Vector2(560, 110), "panel", new Color(0.3f, 0.2f, 0.5f, 0.92f));
+        var partyTimer = Picture(canvas, "ObjPartyTimer", new Vector2(0, 200), new Vector2(560, 110), "panel/blue", Color.white);
+        partyTimer.Type = ImageType.Sliced;
         g.ObjPartyTimer = partyTimer.SceneObject;
-        g.imgPartyTimer = Picture(partyTimer.Transform, "imgPartyTimer", new Vector2(0, -30), new Vector2(500, 22), "square", new Color(1f, 0.45f, 0.75f));
+        g.imgPartyTimer = Picture(partyTimer.Transform, "imgPartyTimer", new Vector2(0, -28), new Vector2(480, 22), "ui/bar-fill/gold", Color.white);
         g.imgPartyTimer.Type = ImageType.Filled;
-        g.txtPartyTimer = Label(partyTimer.Transform, "txtPartyTimer", new Vector2(0, 15), "20", 54, Color.white);
-        Label(partyTimer.Transform, "label", new Vector2(-190, 15), "Party in", 40, Color.white);
+        g.txtPartyTimer = Label(partyTimer.Transform, "txtPartyTimer", new Vector2(150, 14), "20", 50, Ink);
+        Label(partyTimer.Transform, "label", new Vector2(-90, 14), "Party in", 40, Ink);
 
-        var badge = Picture(canvas, "ObjTrickyTimer", Vector2.Zero, new Vector2(130, 130), "circle-badge", new Color(0.18f, 0.12f, 0.3f, 0.9f));
+        // Off screen until the first box is marked.
+        var badge = Picture(canvas, "ObjTrickyTimer", new Vector2(0, 2000), new Vector2(130, 130), "circle-badge", new Color(0.18f, 0.12f, 0.3f, 0.9f));
         g.ObjTrickyTimer = badge.SceneObject;
         g.imgTrickTimer = Picture(badge.Transform, "imgTrickTimer", Vector2.Zero, new Vector2(110, 110), "circle-fill", new Color(1f, 0.75f, 0.2f, 0.85f));
         g.imgTrickTimer.Type = ImageType.Filled;
         g.imgTrickTimer.FillMethod = FillMethod.Radial360;
         g.txtTrickTimer = Label(badge.Transform, "txtTrickTimer", Vector2.Zero, "6", 60, Color.white);
 
-        g.Eff_Cloud1 = Picture(canvas, "Eff_Cloud1", new Vector2(-330, -620), new Vector2(460, 220), "circle-cloud", new Color(1, 1, 1, 0.95f));
-        g.Eff_Cloud2 = Picture(canvas, "Eff_Cloud2", new Vector2(330, -640), new Vector2(460, 220), "circle-cloud", new Color(1, 1, 1, 0.95f));
-        g.tipBox = Picture(canvas, "tipBox", new Vector2(0, -120), new Vector2(820, 300), "panel", new Color(1f, 0.96f, 0.88f));
+        g.Eff_Cloud1 = Picture(canvas, "Eff_Cloud1", new Vector2(-360, -860), new Vector2(620, 300), "fx/glow", new Color(1, 1, 1, 0.85f));
+        g.Eff_Cloud2 = Picture(canvas, "Eff_Cloud2", new Vector2(360, -880), new Vector2(620, 300), "fx/glow", new Color(1, 0.92f, 0.97f, 0.85f));
+        g.tipBox = Picture(canvas, "tipBox", new Vector2(0, -120), new Vector2(820, 300), "panel", Color.white);
+        g.tipBox.Type = ImageType.Sliced;
         Label(g.tipBox.Transform, "text", Vector2.Zero, "Every 20 s the jellies party!\nHands off while they jump.", 46, Ink);
 
         var panel = Picture(canvas, "GameModeTipsPanel", Vector2.Zero, new Vector2(1080, 1920), "square", new Color(0.08f, 0.05f, 0.16f, 0.78f));
         g.GameModeTipsPanel = panel;
-        var light = Picture(panel.Transform, "Light", new Vector2(0, 600), new Vector2(900, 900), "circle-light", new Color(1f, 0.9f, 0.5f, 0.35f));
+        var light = Picture(panel.Transform, "Light", new Vector2(0, 640), new Vector2(1000, 1000), "fx/rays", new Color(1f, 0.95f, 0.7f, 0.8f));
         g.Light = light.SceneObject;
-        g.Tips = Picture(panel.Transform, "Tips", new Vector2(0, 640), new Vector2(760, 170), "panel", new Color(1f, 0.72f, 0.25f));
-        Label(g.Tips.Transform, "title", Vector2.Zero, "Special level!", 76, Ink);
+        g.Tips = Picture(panel.Transform, "Tips", new Vector2(0, 640), new Vector2(760, 170), "panel/header", Color.white);
+        g.Tips.Type = ImageType.Sliced;
+        Label(g.Tips.Transform, "title", Vector2.Zero, "Special level!", 76, Color.white);
 
-        (g.MaskIconObj, g.MaskTipsIcon1, g.MaskTipsIcon2) = Tip(panel.Transform, 0, "Mask", "Only the top colours show.\nMove them to see what hides below.", new Color(0.55f, 0.5f, 0.7f));
-        (g.TrickyIconObj, g.TrickyTipsIcon1, g.TrickyTipsIcon2) = Tip(panel.Transform, 1, "Tricksy", "Every 6 s the marked box's top\njelly jumps away by itself.", new Color(1f, 0.6f, 0.2f));
-        (g.PartyIconObj, g.PartyTipsIcon1, g.PartyTipsIcon2) = Tip(panel.Transform, 2, "Party", "After 20 s of calm the jellies\njump around for a while.", new Color(1f, 0.45f, 0.75f));
-        (g.MoreJellyIconObj, g.MoreJellyTipsIcon1, g.MoreJellyTipsIcon2) = Tip(panel.Transform, 3, "More jelly", "Bigger boxes: five jellies each.", new Color(0.35f, 0.75f, 0.45f));
+        (g.MaskIconObj, g.MaskTipsIcon1, g.MaskTipsIcon2) = Tip(panel.Transform, "Mask", ArtCatalog.MaskedJelly, "Only the top colours show.\nMove them to see below.", new Color(0.55f, 0.5f, 0.7f));
+        (g.TrickyIconObj, g.TrickyTipsIcon1, g.TrickyTipsIcon2) = Tip(panel.Transform, "Tricksy", ArtCatalog.Jelly(1), "Every 6 s the marked\nbox's top jelly jumps!", new Color(1f, 0.6f, 0.2f));
+        (g.PartyIconObj, g.PartyTipsIcon1, g.PartyTipsIcon2) = Tip(panel.Transform, "Party", ArtCatalog.Jelly(8), "After 20 s of calm the\njellies jump around!", new Color(1f, 0.45f, 0.75f));
+        (g.MoreJellyIconObj, g.MoreJellyTipsIcon1, g.MoreJellyTipsIcon2) = Tip(panel.Transform, "More jelly", ArtCatalog.Jelly(3), "Bigger boxes:\nfive jellies each.", new Color(0.35f, 0.75f, 0.45f));
 
         foreach (var hidden in new SceneObject[] { panel.SceneObject, g.tipBox.SceneObject, g.Eff_Cloud1.SceneObject, g.Eff_Cloud2.SceneObject, badge.SceneObject, partyTimer.SceneObject })
             hidden.SetActive(false);
     }
 
-    /// <summary>One mode's icon (a chip with its name) and its two tip pictures, on row <paramref name="row"/> of the panel.</summary>
-    private static (SceneObject, Image, Image) Tip(Transform panel, int row, string name, string text, Color colour)
+    /// <summary>Panel y of the first tip row; later rows sit one <see cref="TipRowStep"/> lower.</summary>
+    public const float FirstTipRow = 330, TipRowStep = 300;
+
+    /// <summary>One mode's icon (a chip with its name) and its two tip pictures; the intro puts them on their row.</summary>
+    private static (SceneObject, Image, Image) Tip(Transform panel, string name, string art, string text, Color colour)
     {
-        var y = 330 - row * 300;
+        var y = FirstTipRow;
         var icon = Picture(panel, name + "Icon", new Vector2(-400, y), new Vector2(200, 200), "circle-icon", colour);
         Label(icon.Transform, "name", Vector2.Zero, name, 40, Color.white);
-        var first = Picture(panel, name + "TipsIcon1", new Vector2(110, y), new Vector2(700, 220), "panel", new Color(1f, 0.97f, 0.9f));
-        Label(first.Transform, "text", new Vector2(-30, 0), text, 36, Ink);
-        var second = Picture(panel, name + "TipsIcon2", new Vector2(410, y + 70), new Vector2(110, 110), "circle-stamp", colour);
-        Label(second.Transform, "mark", Vector2.Zero, "!", 70, Color.white);
+        var first = Picture(panel, name + "TipsIcon1", new Vector2(110, y), new Vector2(700, 220), "panel", Color.white);
+        first.Type = ImageType.Sliced;
+        Picture(first.Transform, "art", new Vector2(-230, 0), new Vector2(190, 133), art, Color.white);
+        Label(first.Transform, "text", new Vector2(80, 0), text, 38, Ink).RectTransform!.SizeDelta = new Vector2(440, 120);
+        var second = Picture(panel, name + "TipsIcon2", new Vector2(455, y + 70), new Vector2(96, 96), "circle-stamp", colour);
+        Label(second.Transform, "mark", Vector2.Zero, "!", 64, Color.white);
         return (icon.SceneObject, first, second);
     }
 

@@ -3,61 +3,32 @@ using Tamblewick.Engine;
 namespace Tamblewick.Game;
 
 /// <summary>
-/// The board's animated art as skeleton data and templates: the jelly piece with its state
-/// animations and one skin per colour (plus the masked look), the lids of the ten themes, and
-/// a trail and a landing puff per colour. Drawn skins carry no colour of their own, so the
-/// piece tints them by its colour id (<see cref="Imposter.Palette"/>).
+/// The board's animated art as templates over the art library: the jelly piece (its state
+/// animations and skins come from <see cref="JellySkeletons"/>), and a trail and a landing puff
+/// per colour. Sizes are in a box's own units (the builder scales a box by its cube size).
 /// </summary>
 public static class PieceArt
 {
     public const string PieceTemplate = "Board/Imposter";
     public const string TrailTemplate = "Board/Trail";
     public const string LandingTemplate = "Board/Landing";
-    public const int MaskedSkinIndex = 10;
-
-    /// <summary>Skin names of the piece by colour id; index 10 is the masked look.</summary>
-    public static readonly string[] SkinNames =
-        ["1号套装", "2号套装", "3号套装", "4号套装", "5号套装", "6号套装", "7号套装", "10号套装", "9号套装", "8号套装", "11号套装"];
-
-    private static readonly SkeletonClip[] PieceClips =
-    [
-        new("1", 1.6f, SkeletonPose.Rest),
-        new("2", 1.8f, SkeletonPose.Sway),
-        new("3", 1.4f, SkeletonPose.Pinch),
-        new("4", 1.6f, SkeletonPose.Flat),
-        new("5", 0.9f, SkeletonPose.Cheer),
-        new("6", 0.5f, SkeletonPose.Squash),
-        new("7", 0.5f, SkeletonPose.Squash, 0.8f),
-        new("8", 0.5f, SkeletonPose.Hop, 0.5f),
-        new("9", 0.4f, SkeletonPose.Stretch),
-        new("Idle", 0.6f, SkeletonPose.Shake),
-    ];
+    public const int MaskedSkinIndex = JellySkeletons.MaskedSkinIndex;
+    public static readonly string[] SkinNames = JellySkeletons.SkinNames;
 
     private static SkeletonData? _piece, _lid;
 
-    /// <summary>Drawn size of a piece in a four-slot box, in the box's own units.</summary>
+    /// <summary>Largest size of a piece in a four-slot box, in the box's own units.</summary>
     public static readonly System.Numerics.Vector2 PieceSize = new(BoardTemplates.BoxWidth * 0.8f, BoardTemplates.SlotsHeight / 4 * 0.9f);
 
-    public static SkeletonData Piece() => _piece ??= new SkeletonData("jelly", PieceClips,
-        SkinNames.Select((name, i) => new KeyValuePair<string, Sprite>(name, new Sprite(i == MaskedSkinIndex ? "circle-jelly-masked" : $"circle-jelly-{i}"))))
-    { Size = PieceSize };
+    public static SkeletonData Piece() => _piece ??= JellySkeletons.Piece();
 
-    /// <summary>Appear and loop animation names of theme <paramref name="theme"/> (1 to 10).</summary>
-    public static (string Appear, string Loop) LidAnimations(int theme) => ($"Number {theme:00} appear", $"Number {theme:00} loop");
+    public static SkeletonData Lid() => _lid ??= JellySkeletons.Lid();
 
-    /// <summary>The lid of a done box with every theme's appear and loop animations.</summary>
-    public static SkeletonData Lid()
-    {
-        if (_lid != null) return _lid;
-        var clips = new List<SkeletonClip>();
-        for (var t = 1; t <= 10; t++)
-        {
-            var (appear, loop) = LidAnimations(t);
-            clips.Add(new SkeletonClip(appear, 0.45f, SkeletonPose.Pop));
-            clips.Add(new SkeletonClip(loop, 1.4f, SkeletonPose.Bob, 0.4f));
-        }
-        return _lid = new SkeletonData("lid", clips, [new("default", new Sprite("board/cap"))]) { Size = new(BoardTemplates.BoxWidth * 1.1f, 0.8f) };
-    }
+    public static (string Appear, string Loop) LidAnimations(int theme) => JellySkeletons.LidAnimations(theme);
+
+    /// <summary>The uniform scale that fits <paramref name="drawn"/> (world units) into <paramref name="room"/> (box units).</summary>
+    public static float Fit(System.Numerics.Vector2 drawn, System.Numerics.Vector2 room) =>
+        MathF.Min(room.X / MathF.Max(drawn.X, 1e-4f), room.Y / MathF.Max(drawn.Y, 1e-4f));
 
     /// <summary>Registers the piece, trail and landing templates with the running engine (once).</summary>
     public static void Register()
@@ -71,6 +42,7 @@ public static class PieceArt
             skeleton.SkeletonData = Piece();
             skeleton.Initialize(overwrite: true);
             skeleton.SortingOrder = 1;
+            obj.Transform.LocalScale = new System.Numerics.Vector3(Fit(skeleton.DrawSize, PieceSize));
             var piece = obj.AddComponent<Imposter>();
             piece._animation = skeleton;
             for (var id = 0; id < Imposter.Palette.Length; id++)
@@ -95,12 +67,12 @@ public static class PieceArt
     {
         var obj = new SceneObject("Trail", parent);
         var emitter = obj.AddComponent<ParticleEmitter>();
-        emitter.Sprite = new Sprite("circle-spark");
+        emitter.Sprite = ArtCatalog.Sprite("fx/spark");
         emitter.StartColor = colour.WithAlpha(0.8f);
         emitter.EndColor = colour.WithAlpha(0);
-        emitter.StartSize = 0.22f;
-        emitter.EndSize = 0.04f;
-        emitter.Lifetime = 0.35f;
+        emitter.StartSize = 0.14f;
+        emitter.EndSize = 0.03f;
+        emitter.Lifetime = 0.3f;
         emitter.Speed = 0.3f;
         emitter.Gravity = System.Numerics.Vector2.Zero;
         emitter.BurstCount = 0;
@@ -114,7 +86,7 @@ public static class PieceArt
     {
         var obj = new SceneObject("Landing", parent);
         var emitter = obj.AddComponent<ParticleEmitter>();
-        emitter.Sprite = new Sprite("circle-drop");
+        emitter.Sprite = ArtCatalog.Sprite("fx/dot");
         emitter.StartColor = Color.Lerp(colour, Color.white, 0.3f);
         emitter.EndColor = colour.WithAlpha(0);
         emitter.StartSize = 0.2f;

@@ -10,7 +10,7 @@ namespace Tamblewick.Game;
 public sealed class PieceTrail : Component
 {
     /// <summary>Sparkles per world unit travelled.</summary>
-    public const float PerUnit = 14f;
+    public const float PerUnit = 30f;
 
     public ParticleEmitter? emitter;
     private Vector3 _last;
