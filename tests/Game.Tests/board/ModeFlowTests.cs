@@ -95,6 +95,8 @@ public sealed class ModeFlowTests : IDisposable
     {
         _b.Open(4, BoardFixture.Table(5, Party), seed: 5);
         _b.RunIntro();
+        MakeAnyMove();
+        Assert.NotEmpty(_b.Gpc.movementSaveStack);
         _b.Host.Advance(19.9);
         Assert.False(_b.Gpc.isParty);
         Assert.True(_b.Graphic.isWarningPartyNow);
@@ -111,7 +113,23 @@ public sealed class ModeFlowTests : IDisposable
         Assert.False(_b.Gpc.isParty);
         Assert.False(_b.Graphic.isTricksyPayrt);
         Assert.Equal(20, _b.Graphic.TricksyPartyTime, 0);
+        // The jumps dropped the undo records: they no longer match the boxes.
+        Assert.Empty(_b.Gpc.movementSaveStack);
         Assert.Null(_b.Fault());
+    }
+
+    /// <summary>Lifts from the first box that has a legal move and drops there.</summary>
+    private void MakeAnyMove()
+    {
+        var state = _b.Gpc.state!;
+        for (var from = 0; from < _b.Boxes.Count; from++)
+            for (var to = 0; to < _b.Boxes.Count; to++)
+            {
+                if (from == to || state.isEmptyBox(from) || state.isDoneBox(from) || state.IsLocked(to) || state.isCancelHandle(from, to)) continue;
+                _b.Tap(from);
+                _b.Tap(to);
+                return;
+            }
     }
 
     [Theory]
