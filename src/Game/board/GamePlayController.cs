@@ -300,7 +300,7 @@ public sealed class GamePlayController : Component
             currentBox = record.targetBox;
             selectedBox = record.currentBox;
             record.imposter.Play("9", true);
-            record.imposter.MoveToTop(0, 0.25f);
+            record.imposter.MoveToTop(0, Imposter.TopTime);
         }
         currentBox!.HideLid();
         saveBoxNumList.RemoveAt(saveBoxNumList.Count - 1);

@@ -13,6 +13,10 @@ public sealed partial class Imposter
     public const float HopHeight = 1f;
     /// <summary>A move's landing runs this long after its fall ends.</summary>
     public const float LandingPause = 0.01f;
+    /// <summary>An undo's rise to the hover height.</summary>
+    public const float TopTime = 0.25f;
+
+    private bool _toTop;
 
     /// <summary>A flight from the lower row up to the upper row rises above the target; every other flight hops.</summary>
     public static bool Rises(Box currentBox, Box targetBox) =>
@@ -56,7 +60,11 @@ public sealed partial class Imposter
         var up = rise ? RiseTime : 2 * RewindHopTime;
         var leave = startTime + 0.25f;
         var t = Transform;
+        // The undo's rise to the hover height (MoveToTop) goes on inside the flight's first quarter second.
+        var rising = _toTop && _sequence is { IsActive: true };
+        if (rising) _sequence!.Kill();
         var flight = NewFlight();
+        if (rising) flight.Insert(0, t.TweenPositionY(toptarget.Y, TopTime));
         flight.AppendInterval(leave);
         flight.AppendCallback(() => t.Position = t.Position with { Z = target2.Z });
         flight.Insert(leave, t.TweenPositionX(target2.X, gotime));
@@ -93,8 +101,11 @@ public sealed partial class Imposter
     private void SettleInSlot() => Transform.LocalPosition = Vector3.Zero;
 
     /// <summary>Up to the hover height of its box over <paramref name="fixTime"/> s (the pieces of an undo).</summary>
-    public void MoveToTop(float startTime, float fixTime) =>
+    public void MoveToTop(float startTime, float fixTime)
+    {
         NewMotion().Append(Transform.TweenPositionY(toptarget.Y, fixTime));
+        _toTop = true;
+    }
 
     /// <summary>Lifted: drawn above the others and rising to <paramref name="y"/> in 0.15 s, hovering with "8" once there.</summary>
     public void Lift(float y)

@@ -97,6 +97,7 @@ public sealed partial class Imposter : Component
     {
         // A finished motion's callbacks may start another; finish that one too.
         while (_sequence != null) FinishMotion();
+        _toTop = false;
         var sequence = Tweens.Sequence();
         sequence.SetTarget(this);
         _sequence = sequence;

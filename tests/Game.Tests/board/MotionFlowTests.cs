@@ -132,9 +132,14 @@ public sealed class MotionFlowTests : IDisposable
         _b.Gpc.RewindPlay();
         Assert.Equal(2, _b.Gpc.movementSaveStack.Count);
         _b.Host.Advance(1);
+        var piece = _b.Boxes[1].imposterStack.Peek();
+        var restY = piece.Transform.Position.Y;
         _b.Gpc.RewindPlay();
         Assert.Equal("9", _b.Boxes[0].imposterStack.Peek().State);
         Assert.Empty(_b.Gpc.movementSaveStack);
+        // It rises to its hover height over a quarter second before it flies back.
+        _b.Host.Advance(0.12);
+        Assert.InRange(piece.Transform.Position.Y, restY + 0.05f, piece.toptarget.Y - 0.05f);
         _b.Host.Advance(1.5);
         Assert.Equal("rbb", Boards.Text(_b.Gpc.state!.Box(0)));
         Assert.Equal(["4", "3", "2"], Box.StackToList(_b.Boxes[0].imposterStack).Select(p => p.State));
