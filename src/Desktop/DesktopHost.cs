@@ -16,6 +16,7 @@ public sealed class DesktopHost : IDisposable
     private readonly EngineContext _ctx;
     private FontCache? _fonts;
     private RaylibRenderer? _renderer;
+    private AudioService? _audio;
     private bool _windowOpen;
 
     public DesktopHost(DesktopOptions options)
@@ -41,6 +42,7 @@ public sealed class DesktopHost : IDisposable
         _windowOpen = true;
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the back key, never a silent exit
         Raylib.SetTargetFPS(60);
+        _audio = DesktopAudio.Install(_ctx);
         _fonts = new FontCache(_ctx.Application.ReadOnlyDataPath);
         _renderer = new RaylibRenderer(_fonts);
         var quit = false;
@@ -116,6 +118,7 @@ public sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         _renderer?.Dispose();
+        _audio?.Backend.Dispose();
         _fonts?.Dispose();
         if (_windowOpen) Raylib.CloseWindow();
         _windowOpen = false;

@@ -11,6 +11,7 @@ internal static class DevSceneCatalog
     private static readonly Dictionary<string, Action<DesktopOptions>> Builders = new(StringComparer.Ordinal)
     {
         ["engine-smoke"] = EngineSmokeScene.Build,
+        ["board"] = BoardDevScene.Build,
     };
 
     public static IEnumerable<string> Names => Builders.Keys;
