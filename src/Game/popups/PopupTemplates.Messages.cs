@@ -1,0 +1,70 @@
+using System.Numerics;
+using Tamblewick.Engine;
+using static Tamblewick.Game.PopupWidgets;
+
+namespace Tamblewick.Game;
+
+// The message, network-error and update dialogs.
+public static partial class PopupTemplates
+{
+    private static SceneObject BuildTips(Transform? parent, string name, int titleId)
+    {
+        var (root, popup, light, panel) = DialogFrame(parent, name, new Vector2(900, 720));
+        Ribbon(panel, "ribbon", "txtTitle", Str(titleId), out _);
+        var dialog = root.AddComponent<TipsPopup>();
+        dialog.popup = popup;
+        dialog.Light = light;
+        dialog.panel = panel;
+        dialog.txtCont = PlainLabel(panel.Transform, "txtCont", new Vector2(0, 40), new Vector2(780, 380), 52, Ink);
+        dialog.btnOK = Button(panel.Transform, "btnOK", Str(2116), new Vector2(0, -240), new Vector2(440, 140), Grass);
+        return root;
+    }
+
+    private static SceneObject BuildNetError(Transform? parent)
+    {
+        var (root, popup, light, panel) = DialogFrame(parent, "NetErrorPopup", new Vector2(900, 860));
+        var dialog = root.AddComponent<NetErrorPopup>();
+        dialog.popup = popup;
+        dialog.Light = light;
+        dialog.panel = panel;
+        Ribbon(panel, "txtBack", "txtTitle", Str(2172), out var title);
+        dialog.txtBack = title;
+        var back = Picture(panel.Transform, "ErrorBack", "circle-back", new Vector2(0, 170), new Vector2(300, 300), new Color(0.82f, 0.9f, 1f));
+        dialog.ErrorBack = back.SceneObject;
+        dialog.pet = Pet(back.SceneObject, new Vector2(0, -10), new Vector2(210, 190));
+        var badge = Picture(back.Transform, "badge", "circle-badge", new Vector2(105, 105), new Vector2(84, 84), Berry);
+        Label(badge.Transform, "mark", "!", new Vector2(0, 2), new Vector2(70, 70), 60, Color.white);
+        dialog.txtCont = PlainLabel(panel.Transform, "txtCont", new Vector2(0, -90), new Vector2(780, 200), 48, Ink);
+        dialog.btnOK = Button(panel.Transform, "btnOK", Str(2173), new Vector2(0, -310), new Vector2(440, 140), Grass);
+        dialog.btnClose = CornerClose(popup, panel);
+        return root;
+    }
+
+    private static SceneObject BuildGameUpdate(Transform? parent)
+    {
+        var (root, popup, light, panel) = DialogFrame(parent, "GameUpdatePopup", new Vector2(900, 880));
+        var dialog = root.AddComponent<GameUpdatePopup>();
+        dialog.popup = popup;
+        dialog.Light = light;
+        dialog.panel = panel;
+        Ribbon(panel, "bg2", "txtTitle", Str(2174), out var ribbon);
+        dialog.bg2 = ribbon;
+        var stage = Picture(panel.Transform, "stage", "circle-stage", new Vector2(0, 150), new Vector2(320, 300), new Color(1f, 0.9f, 0.7f));
+        dialog.pet = Pet(stage.SceneObject, new Vector2(0, -10), new Vector2(230, 210));
+        dialog.txtCont = PlainLabel(panel.Transform, "txtCont", new Vector2(0, -100), new Vector2(780, 200), 48, Ink);
+        dialog.btnOK = Button(panel.Transform, "btnOK", Str(2175), new Vector2(0, -320), new Vector2(440, 140), Sky);
+        dialog.btnClose = CornerClose(popup, panel);
+        return root;
+    }
+
+    /// <summary>The pet of the player's skin, standing in the given place.</summary>
+    private static PetGraphic Pet(SceneObject parent, Vector2 at, Vector2 size)
+    {
+        var obj = Rect(parent.Transform, "pet", at, size);
+        var pet = obj.AddComponent<PetGraphic>();
+        pet.Color = Color.white;
+        pet.RaycastTarget = false;
+        PopupPet.Show(pet);
+        return pet;
+    }
+}
