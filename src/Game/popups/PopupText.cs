@@ -9,7 +9,7 @@ public static class PopupText
     public const int MaxLength = 240;
 
     /// <summary>
-    /// The text without markup tags or control characters, trimmed and cut to
+    /// The text without markup tags or control characters (a tab reads as a space), trimmed and cut to
     /// <see cref="MaxLength"/> characters (an ellipsis marks a cut); "" for null.
     /// </summary>
     public static string Plain(string? text)
@@ -19,7 +19,8 @@ public static class PopupText
         var sb = new System.Text.StringBuilder(Math.Min(stripped.Length, MaxLength + 1));
         foreach (var ch in stripped)
         {
-            if (ch == '\n' || !char.IsControl(ch)) sb.Append(ch);
+            if (ch == '\t') sb.Append(' ');
+            else if (ch == '\n' || !char.IsControl(ch)) sb.Append(ch);
         }
         var plain = sb.ToString().Trim();
         if (plain.Length <= MaxLength) return plain;

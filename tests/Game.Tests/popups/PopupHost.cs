@@ -9,13 +9,16 @@ namespace Tamblewick.Game.Tests.popups;
 /// </summary>
 internal sealed class PopupHost : IDisposable
 {
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host { get; }
     /// <summary>A button of the scene's own screen, below every popup layer.</summary>
     public Button ScreenButton { get; private set; } = null!;
     public int ScreenTaps { get; private set; }
 
-    public PopupHost(Language language = Language.English)
+    /// <param name="language">The interface language.</param>
+    /// <param name="dataFolder">A preferences folder shared with a later host (a restart); null for a fresh one.</param>
+    public PopupHost(Language language = Language.English, string? dataFolder = null)
     {
+        Host = new HeadlessHost(dataFolder);
         LanguageMgr.curLanguage = language;
         I18N.Instance.Reload();
         Host.Context.Scenes.Register("Home", _ =>
