@@ -12,6 +12,7 @@ internal static class DevSceneCatalog
     {
         ["engine-smoke"] = EngineSmokeScene.Build,
         ["board"] = BoardDevScene.Build,
+        ["dialogs"] = DialogGalleryScene.Build,
     };
 
     public static IEnumerable<string> Names => Builders.Keys;

@@ -21,7 +21,7 @@ public static partial class PopupTemplates
         dialog.Phyback = back.SceneObject;
         dialog.txtCount = Label(back.Transform, "txtCount", Str(2117), Vector2.Zero, new Vector2(720, 90), 44, Plum);
         dialog.txtCont = PlainLabel(panel.Transform, "txtCont", new Vector2(0, -130), new Vector2(780, 160), 48, Ink);
-        dialog.btnOK = Button(panel.Transform, "btnOK", Str(2119), new Vector2(0, -340), new Vector2(480, 140), Honey);
+        dialog.btnOK = Button(panel.Transform, "btnOK", Str(2119), new Vector2(0, -340), new Vector2(480, 140), Orange);
         dialog.txtBtnOK = dialog.btnOK.SceneObject.Transform.Find("label")!.SceneObject.GetComponent<Text>();
         dialog.btnClose = CornerClose(popup, panel);
         return root;

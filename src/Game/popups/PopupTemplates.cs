@@ -54,8 +54,7 @@ public static partial class PopupTemplates
         var root = Root(parent, name);
         var popup = Fill(root.Transform, "popup");
         Shade(popup.Transform);
-        var light = Light(popup.Transform, new Vector2(0, panelY), panelSize.X + 260);
-        light.RectTransform!.SizeDelta = new Vector2(panelSize.X + 240, panelSize.Y + 240);
+        var light = Light(popup.Transform, new Vector2(0, panelY), panelSize + new Vector2(90, 90));
         var panel = Panel(popup.Transform, "panel", new Vector2(0, panelY), panelSize, Cream);
         return (root, popup, light, panel);
     }
@@ -100,7 +99,7 @@ public static partial class PopupTemplates
     private static SceneObject ToastBody(SceneObject root, string content, out Text text)
     {
         var body = Rect(root.Transform, "body", new Vector2(0, 260), new Vector2(820, 170));
-        Picture(body, "panel", new Color(0.18f, 0.12f, 0.26f, 0.92f));
+        Picture(body, "panel", new Color(0.18f, 0.12f, 0.26f, 0.96f));
         text = Label(body.Transform, "text", content, Vector2.Zero, new Vector2(740, 130), 50, Color.white);
         return body;
     }

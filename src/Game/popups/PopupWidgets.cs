@@ -16,8 +16,9 @@ internal static class PopupWidgets
     public static readonly Color Berry = new(0.93f, 0.42f, 0.45f);
     public static readonly Color Sky = new(0.35f, 0.62f, 0.92f);
     public static readonly Color Honey = new(1f, 0.78f, 0.3f);
+    public static readonly Color Orange = new(0.96f, 0.56f, 0.18f);
     public static readonly Color ShadeColor = new(0.05f, 0.03f, 0.1f, 0.62f);
-    public static readonly Color Glow = new(1f, 0.93f, 0.55f, 0.6f);
+    public static readonly Color Glow = new(1f, 0.8f, 0.32f, 0.6f);
 
     /// <summary>An empty UI rectangle centred at <paramref name="at"/> in its parent.</summary>
     public static SceneObject Rect(Transform parent, string name, Vector2 at, Vector2 size)
@@ -100,14 +101,18 @@ internal static class PopupWidgets
         return button;
     }
 
-    /// <summary>The soft glow behind a dialog's panel (pulsed by the reveal).</summary>
-    public static SceneObject Light(Transform parent, Vector2 at, float diameter, string name = "Light")
+    /// <summary>
+    /// The warm halo just outside a dialog's panel. The reveal pulses its image between
+    /// 0.6 and 1 alpha; its fade group keeps the pulse soft.
+    /// </summary>
+    public static SceneObject Light(Transform parent, Vector2 at, Vector2 size, string name = "Light")
     {
-        var glow = Picture(parent, name, "circle-glow", at, new Vector2(diameter, diameter), Glow);
-        return glow.SceneObject;
+        var glow = Picture(parent, name, "panel-glow", at, size, Glow).SceneObject;
+        glow.AddComponent<CanvasGroup>().Alpha = 0.9f;
+        return glow;
     }
 
-    /// <summary>A dialog's backing panel with a title ribbon across its top edge.</summary>
+    /// <summary>A dialog's backing panel; it takes the touches that miss its buttons.</summary>
     public static SceneObject Panel(Transform parent, string name, Vector2 at, Vector2 size, Color color)
     {
         var panel = Rect(parent, name, at, size);

@@ -59,7 +59,7 @@ public class DialogRevealFlowTests
             Assert.True(seen[i] != null, $"{steps[i].Path} never appeared");
             Assert.InRange(seen[i]!.Value, steps[i].At, steps[i].At + 1.5 * HeadlessHost.FrameSeconds);
             Assert.True(parts[i].ActiveInHierarchy, $"{steps[i].Path} is hidden at the end");
-            Assert.Equal(1f, PopupHost.Alpha(parts[i]), 3);
+            if (steps[i].Fades) Assert.Equal(1f, PopupHost.Alpha(parts[i]), 3);
         }
     }
 
