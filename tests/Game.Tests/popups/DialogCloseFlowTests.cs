@@ -20,12 +20,12 @@ public class DialogCloseFlowTests
     }
 
     [Theory]
-    [InlineData("tips", "popup/panel/btnOK", "ok")]
-    [InlineData("netError", "popup/panel/btnOK", "ok")]
-    [InlineData("netError", "popup/btnClose", "close")]
-    [InlineData("phyTips", "popup/panel/btnOK", "ok")]
-    [InlineData("phyTips", "popup/btnClose", "")]
-    public void ButtonRunsItsCallbackBeforeTheFadeAndTheCopyIsGoneAfterIt(string dialog, string button, string expected)
+    [InlineData("tips", "popup/panel/btnOK", "ok", 1)]
+    [InlineData("netError", "popup/panel/btnOK", "ok", 1)]
+    [InlineData("netError", "popup/btnClose", "close", 1)]
+    [InlineData("phyTips", "popup/panel/btnOK", "ok", 1)]
+    [InlineData("phyTips", "popup/btnClose", "", 0)]
+    public void ButtonRunsItsCallbackBeforeTheFadeAndTheCopyIsGoneAfterIt(string dialog, string button, string expected, int clicks)
     {
         using var popups = new PopupHost();
         var ran = new List<string>();
@@ -33,8 +33,10 @@ public class DialogCloseFlowTests
         popups.Advance(1.0);
         var body = PopupHost.Part(copy, "popup");
 
+        var clicksBefore = PopupHost.Clicks;
         popups.Tap(PopupHost.Part(copy, button));
         Assert.Equal(expected, string.Join(",", ran));
+        Assert.Equal(clicks, PopupHost.Clicks - clicksBefore);
         Assert.True(copy.IsAlive(), "the copy went before its fade");
         Assert.Equal(1f, PopupHost.Alpha(body), 2); // the fade waits 0.1 s, so the callback saw the dialog whole
 

@@ -23,6 +23,7 @@ internal sealed class PopupHost : IDisposable
         I18N.Instance.Reload();
         Host.Context.Scenes.Register("Home", _ =>
         {
+            new SceneObject("SoundControl").AddComponent<SoundControl>();
             var canvas = Canvas.Create("Canvas");
             var obj = new SceneObject("screenButton", canvas.Transform);
             obj.RectTransform!.Stretch();
@@ -34,6 +35,9 @@ internal sealed class PopupHost : IDisposable
     }
 
     public static GlobalUI UI => GlobalUI.instance;
+
+    /// <summary>How many click sounds have started.</summary>
+    public static int Clicks => AudioService.Current.StartCount(SoundControl.Instance!.Aud_Click!.Name);
 
     /// <summary>Every live copy of a popup component, oldest first.</summary>
     public List<T> All<T>() where T : Component => Host.Context.Scenes.FindAll<T>(includeInactive: true);
