@@ -99,7 +99,7 @@ public static partial class PopupTemplates
     private static SceneObject ToastBody(SceneObject root, string content, out Text text)
     {
         var body = Rect(root.Transform, "body", new Vector2(0, 260), new Vector2(820, 170));
-        Picture(body, "panel", new Color(0.18f, 0.12f, 0.26f, 0.96f));
+        Picture(body, "panel", new Color(0.18f, 0.12f, 0.26f));
         text = Label(body.Transform, "text", content, Vector2.Zero, new Vector2(740, 130), 50, Color.white);
         return body;
     }
