@@ -45,6 +45,7 @@ public sealed class DesktopHost : IDisposable
         _audio = DesktopAudio.Install(_ctx);
         _fonts = new FontCache(_ctx.Application.ReadOnlyDataPath);
         _renderer = new RaylibRenderer(_fonts);
+        if (_options.Extra.GetValueOrDefault("bench") == "1") Raylib.SetTargetFPS(0); // measure the work, not the cap
         var quit = false;
         _ctx.Application.QuitRequested += () => quit = true;
 
@@ -56,10 +57,13 @@ public sealed class DesktopHost : IDisposable
 
         var frames = 0;
         var wasFocused = true;
+        var bench = _options.Extra.GetValueOrDefault("bench") == "1" ? new FrameTimes(600) : null;
+        // Screenshots and benchmarks step a fixed 1/60 s per frame, so the same frame shows the same picture.
+        var fixedStep = _options.ScreenshotPath != null || bench != null;
         var fps = _ctx.Clock.TargetFrameRate;
         while (!quit)
         {
-            if (_ctx.Clock.TargetFrameRate != fps)
+            if (_ctx.Clock.TargetFrameRate != fps && bench == null)
             {
                 // The game may ask for another rate (60 when vertical sync is on).
                 fps = _ctx.Clock.TargetFrameRate;
@@ -72,12 +76,25 @@ public sealed class DesktopHost : IDisposable
                 _ctx.SetPaused(!focused);
                 wasFocused = focused;
             }
+            var start = System.Diagnostics.Stopwatch.GetTimestamp();
             FeedInput();
-            _ctx.StepFromClock();
+            if (fixedStep) _ctx.Step(1.0 / 60.0);
+            else _ctx.StepFromClock();
             Raylib.BeginDrawing();
             _renderer.Draw(_ctx);
+            var drawn = System.Diagnostics.Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
             frames++;
+            if (bench != null)
+            {
+                bench.Add(start, drawn, System.Diagnostics.Stopwatch.GetTimestamp());
+                if (bench.Done)
+                {
+                    bench.Print(Console.Out, _options.Scene ?? "engine-smoke");
+                    Console.WriteLine($"  art library painted in {_renderer.Art.PaintMilliseconds:F0} ms at start-up");
+                    break;
+                }
+            }
             if (_options.ScreenshotPath != null && frames >= _options.Frames)
             {
                 SaveScreenshot(_options.ScreenshotPath);

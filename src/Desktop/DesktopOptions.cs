@@ -17,7 +17,7 @@ public sealed record DesktopOptions
 
     public const string Usage = """
         Tamblewick — a jelly colour-sort puzzle.
-          --scene NAME          open a developer scene (engine-smoke, board, dialogs)
+          --scene NAME          open a developer scene (engine-smoke, board, dialogs, ui-gallery, pieces)
           --screenshot PATH     write a PNG after --frames N frames and exit
           --frames N            frames before the screenshot (default 30)
           --size WxH            window size in pixels (default 540x960)

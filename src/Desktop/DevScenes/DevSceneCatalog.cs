@@ -13,6 +13,8 @@ internal static class DevSceneCatalog
         ["engine-smoke"] = EngineSmokeScene.Build,
         ["board"] = BoardDevScene.Build,
         ["dialogs"] = DialogGalleryScene.Build,
+        ["ui-gallery"] = UiGalleryScene.Build,
+        ["pieces"] = PiecesScene.Build,
     };
 
     public static IEnumerable<string> Names => Builders.Keys;
