@@ -54,29 +54,26 @@ internal static class DialogGalleryScene
         popup.Open();
     }
 
-    /// <summary>Something to dim behind the popup: a sky, a title and a play button.</summary>
+    /// <summary>Something to dim behind the popup: a backdrop, a title, a level road and a play button.</summary>
     private static void StandInHome()
     {
         new SceneObject("Main Camera").AddComponent<Camera>().BackgroundColor = new Color(0.32f, 0.62f, 0.86f);
         var canvas = Canvas.Create("HomeCanvas");
         var sky = new SceneObject("sky", canvas.Transform);
         sky.RectTransform!.Stretch();
-        sky.AddComponent<Image>().Sprite = new Sprite("gradient-sky");
-        sky.GetComponent<Image>()!.Color = new Color(0.45f, 0.72f, 0.95f);
-        Part(canvas.Transform, "title", new Vector2(0, 700), new Vector2(900, 200), "panel", new Color(1f, 0.85f, 0.4f));
-        Part(canvas.Transform, "play", new Vector2(0, -700), new Vector2(520, 170), "button", new Color(0.36f, 0.76f, 0.35f));
+        GalleryKit.Picture(sky, ArtCatalog.BackgroundMenu);
+        Part(canvas.Transform, "title", new Vector2(0, 700), new Vector2(820, 170), "panel/header", Color.white);
+        Part(canvas.Transform, "play", new Vector2(0, -700), new Vector2(520, 170), "button/green", Color.white);
         for (var i = 0; i < 5; i++)
-            Part(canvas.Transform, $"level{i}", new Vector2((i % 2 == 0 ? -1 : 1) * 180, 380 - i * 220), new Vector2(150, 150), "circle-level", new Color(1f, 1f, 1f, 0.85f));
+            Part(canvas.Transform, $"level{i}", new Vector2((i % 2 == 0 ? -1 : 1) * 180, 380 - i * 220), new Vector2(150, 150), "ui/circle", new Color(1f, 0.8f, 0.45f));
     }
 
-    private static void Part(Transform parent, string name, Vector2 at, Vector2 size, string sprite, Color color)
+    private static void Part(Transform parent, string name, Vector2 at, Vector2 size, string art, Color color)
     {
-        var obj = new SceneObject(name, parent);
+        var obj = new SceneObject(name, parent, ui: true);
         obj.RectTransform!.AnchoredPosition = at;
         obj.RectTransform.SizeDelta = size;
-        var image = obj.AddComponent<Image>();
-        image.Sprite = new Sprite(sprite);
-        image.Color = color;
+        GalleryKit.Picture(obj, art, color);
     }
 
     /// <summary>Stops game time once the popup has come in, so any later frame shows it whole.</summary>

@@ -17,25 +17,21 @@ public static partial class PopupTemplates
         dialog.txtTitle = Ribbon(panel, "ribbon", "txtTitle", Str(2118), out _);
         dialog.pet = Pet(panel, new Vector2(-190, 230), new Vector2(240, 220));
         dialog.ImageReward = EnergyIcon(panel, new Vector2(190, 230));
-        var back = Picture(panel.Transform, "Phyback", "panel-strip", new Vector2(0, 20), new Vector2(780, 110), new Color(0.93f, 0.88f, 0.98f));
+        var back = Picture(panel.Transform, "Phyback", "panel/inset", new Vector2(0, 20), new Vector2(780, 120), Color.white);
         dialog.Phyback = back.SceneObject;
-        dialog.txtCount = Label(back.Transform, "txtCount", Str(2117), Vector2.Zero, new Vector2(720, 90), 44, Plum);
+        dialog.txtCount = Label(back.Transform, "txtCount", Str(2117), Vector2.Zero, new Vector2(720, 90), 44, Ink);
         dialog.txtCont = PlainLabel(panel.Transform, "txtCont", new Vector2(0, -130), new Vector2(780, 160), 48, Ink);
-        dialog.btnOK = Button(panel.Transform, "btnOK", Str(2119), new Vector2(0, -340), new Vector2(480, 140), Orange);
+        dialog.btnOK = Button(panel.Transform, "btnOK", Str(2119), new Vector2(0, -340), new Vector2(480, 150), "button/orange");
         dialog.txtBtnOK = dialog.btnOK.SceneObject.Transform.Find("label")!.SceneObject.GetComponent<Text>();
         dialog.btnClose = CornerClose(popup, panel);
         return root;
     }
 
-    /// <summary>A round energy badge with a bolt.</summary>
+    /// <summary>The energy icon on a soft round backdrop.</summary>
     private static SceneObject EnergyIcon(SceneObject panel, Vector2 at)
     {
-        var icon = Picture(panel.Transform, "ImageReward", "circle-energy", at, new Vector2(210, 210), Honey).SceneObject;
-        Picture(icon.Transform, "ring", "circle-ring", Vector2.Zero, new Vector2(170, 170), new Color(1f, 0.9f, 0.55f));
-        var upper = Picture(icon.Transform, "boltTop", "square", new Vector2(8, 30), new Vector2(34, 80), Color.white);
-        upper.Transform.LocalEulerAngles = new Vector3(0, 0, -25);
-        var lower = Picture(icon.Transform, "boltBottom", "square", new Vector2(-8, -30), new Vector2(34, 80), Color.white);
-        lower.Transform.LocalEulerAngles = new Vector3(0, 0, -25);
+        var icon = Picture(panel.Transform, "ImageReward", "ui/circle", at, new Vector2(220, 220), new Color(0.86f, 0.97f, 0.84f)).SceneObject;
+        Picture(icon.Transform, "icon", "icon/energy", Vector2.Zero, new Vector2(160, 160), Color.white);
         return icon;
     }
 
@@ -48,11 +44,11 @@ public static partial class PopupTemplates
         dialog.panel = panel;
         dialog.txtTitle = Ribbon(panel, "ribbon", "txtTitle", "", out _);
         dialog.txtTip = Label(panel.Transform, "txtTip", "", new Vector2(0, 230), new Vector2(820, 300), 50, Ink);
-        dialog.txtPolicy = Label(panel.Transform, "txtPolicy", "", new Vector2(0, 10), new Vector2(760, 90), 46, Sky);
-        dialog.txtService = Label(panel.Transform, "txtService", "", new Vector2(0, -90), new Vector2(760, 90), 46, Sky);
-        dialog.agreeBtn = Button(panel.Transform, "agreeBtn", "", new Vector2(0, -260), new Vector2(540, 140), Grass);
+        dialog.txtPolicy = Label(panel.Transform, "txtPolicy", "", new Vector2(0, 10), new Vector2(760, 90), 46, Link);
+        dialog.txtService = Label(panel.Transform, "txtService", "", new Vector2(0, -90), new Vector2(760, 90), 46, Link);
+        dialog.agreeBtn = Button(panel.Transform, "agreeBtn", "", new Vector2(0, -260), new Vector2(540, 150), "button/green");
         dialog.agreeText = dialog.agreeBtn.SceneObject.Transform.Find("label")!.SceneObject.GetComponent<Text>();
-        dialog.disagreeBtn = Button(panel.Transform, "disagreeBtn", "", new Vector2(0, -420), new Vector2(540, 120), new Color(0.68f, 0.64f, 0.72f), 48);
+        dialog.disagreeBtn = Button(panel.Transform, "disagreeBtn", "", new Vector2(0, -420), new Vector2(540, 130), "button/grey", 48);
         dialog.disagreeText = dialog.disagreeBtn.SceneObject.Transform.Find("label")!.SceneObject.GetComponent<Text>();
         dialog.btnClose = CornerClose(popup, panel);
         return root;

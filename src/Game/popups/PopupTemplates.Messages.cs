@@ -16,7 +16,7 @@ public static partial class PopupTemplates
         dialog.Light = light;
         dialog.panel = panel;
         dialog.txtCont = PlainLabel(panel.Transform, "txtCont", new Vector2(0, 40), new Vector2(780, 380), 52, Ink);
-        dialog.btnOK = Button(panel.Transform, "btnOK", Str(2116), new Vector2(0, -240), new Vector2(440, 140), Grass);
+        dialog.btnOK = Button(panel.Transform, "btnOK", Str(2116), new Vector2(0, -240), new Vector2(440, 150), "button/green");
         return root;
     }
 
@@ -29,13 +29,13 @@ public static partial class PopupTemplates
         dialog.panel = panel;
         Ribbon(panel, "txtBack", "txtTitle", Str(2172), out var title);
         dialog.txtBack = title;
-        var back = Picture(panel.Transform, "ErrorBack", "circle-back", new Vector2(0, 170), new Vector2(300, 300), new Color(0.82f, 0.9f, 1f));
+        var back = Picture(panel.Transform, "ErrorBack", "ui/circle", new Vector2(0, 170), new Vector2(300, 300), new Color(0.84f, 0.92f, 1f));
         dialog.ErrorBack = back.SceneObject;
         dialog.pet = Pet(back.SceneObject, new Vector2(0, -10), new Vector2(210, 190));
-        var badge = Picture(back.Transform, "badge", "circle-badge", new Vector2(105, 105), new Vector2(84, 84), Berry);
-        Label(badge.Transform, "mark", "!", new Vector2(0, 2), new Vector2(70, 70), 60, Color.white);
+        var badge = Picture(back.Transform, "badge", "badge/dot", new Vector2(105, 105), new Vector2(88, 88), Color.white);
+        Label(badge.Transform, "mark", "!", new Vector2(0, 2), new Vector2(70, 70), 58, Color.white);
         dialog.txtCont = PlainLabel(panel.Transform, "txtCont", new Vector2(0, -90), new Vector2(780, 200), 48, Ink);
-        dialog.btnOK = Button(panel.Transform, "btnOK", Str(2173), new Vector2(0, -310), new Vector2(440, 140), Grass);
+        dialog.btnOK = Button(panel.Transform, "btnOK", Str(2173), new Vector2(0, -310), new Vector2(440, 150), "button/green");
         dialog.btnClose = CornerClose(popup, panel);
         return root;
     }
@@ -49,10 +49,10 @@ public static partial class PopupTemplates
         dialog.panel = panel;
         Ribbon(panel, "bg2", "txtTitle", Str(2174), out var ribbon);
         dialog.bg2 = ribbon;
-        var stage = Picture(panel.Transform, "stage", "circle-stage", new Vector2(0, 150), new Vector2(320, 300), new Color(1f, 0.9f, 0.7f));
+        var stage = Picture(panel.Transform, "stage", "ui/circle", new Vector2(0, 150), new Vector2(300, 300), new Color(1f, 0.9f, 0.7f));
         dialog.pet = Pet(stage.SceneObject, new Vector2(0, -10), new Vector2(230, 210));
         dialog.txtCont = PlainLabel(panel.Transform, "txtCont", new Vector2(0, -100), new Vector2(780, 200), 48, Ink);
-        dialog.btnOK = Button(panel.Transform, "btnOK", Str(2175), new Vector2(0, -320), new Vector2(440, 140), Sky);
+        dialog.btnOK = Button(panel.Transform, "btnOK", Str(2175), new Vector2(0, -320), new Vector2(440, 150), "button/blue");
         dialog.btnClose = CornerClose(popup, panel);
         return root;
     }

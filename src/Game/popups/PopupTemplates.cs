@@ -51,11 +51,11 @@ public static partial class PopupTemplates
     private static (SceneObject Root, SceneObject Popup, SceneObject Light, SceneObject Panel) DialogFrame(
         Transform? parent, string name, Vector2 panelSize, float panelY = 40)
     {
-        var root = Root(parent, name);
+        var root = Fill(parent, name);
         var popup = Fill(root.Transform, "popup");
         Shade(popup.Transform);
-        var light = Light(popup.Transform, new Vector2(0, panelY), panelSize + new Vector2(90, 90));
-        var panel = Panel(popup.Transform, "panel", new Vector2(0, panelY), panelSize, Cream);
+        var light = Light(popup.Transform, new Vector2(0, panelY), panelSize + new Vector2(300, 300));
+        var panel = Panel(popup.Transform, "panel", new Vector2(0, panelY), panelSize);
         return (root, popup, light, panel);
     }
 
@@ -63,10 +63,10 @@ public static partial class PopupTemplates
     private static Text Ribbon(SceneObject panel, string ribbonName, string textName, string title, out SceneObject ribbon)
     {
         var top = panel.RectTransform!.SizeDelta.Y / 2;
-        ribbon = Rect(panel.Transform, ribbonName, new Vector2(0, top - 10), new Vector2(660, 140));
-        Picture(ribbon, "ribbon", Plum);
-        var text = Label(ribbon.Transform, textName, title, new Vector2(0, 4), new Vector2(600, 110), 64, Color.white);
-        text.OutlineColor = new Color(0.2f, 0.1f, 0.25f, 0.6f);
+        ribbon = Rect(panel.Transform, ribbonName, new Vector2(0, top - 10), new Vector2(680, 150));
+        Picture(ribbon, "panel/header", Color.white);
+        var text = Label(ribbon.Transform, textName, title, new Vector2(0, 8), new Vector2(600, 110), 64, Color.white);
+        text.OutlineColor = new Color(0.55f, 0.2f, 0.1f, 0.6f);
         return text;
     }
 
@@ -79,7 +79,7 @@ public static partial class PopupTemplates
 
     private static SceneObject BuildToast<T>(Transform? parent, string name, int textId, Action<T, SceneObject> bind) where T : ToastBase, new()
     {
-        var root = Root(parent, name);
+        var root = Fill(parent, name);
         var body = ToastBody(root, Str(textId), out _);
         bind(root.AddComponent<T>(), body);
         return root;
@@ -87,7 +87,7 @@ public static partial class PopupTemplates
 
     private static SceneObject BuildCanuse(Transform? parent)
     {
-        var root = Root(parent, "ImgCanuse");
+        var root = Fill(parent, "ImgCanuse");
         var body = ToastBody(root, Str(2144), out var text);
         var toast = root.AddComponent<NoPropsPopup>();
         toast.NoProps = body;
@@ -99,7 +99,7 @@ public static partial class PopupTemplates
     private static SceneObject ToastBody(SceneObject root, string content, out Text text)
     {
         var body = Rect(root.Transform, "body", new Vector2(0, 260), new Vector2(820, 170));
-        Picture(body, "panel", new Color(0.18f, 0.12f, 0.26f));
+        Picture(body, "toast", new Color(0.18f, 0.12f, 0.26f, 0.94f));
         text = Label(body.Transform, "text", content, Vector2.Zero, new Vector2(740, 130), 50, Color.white);
         return body;
     }
@@ -109,16 +109,8 @@ public static partial class PopupTemplates
     {
         var canvas = Canvas.Create(nameof(FullCirclePanel), UiLayer.BusyOverlay);
         var lockUi = Fill(canvas.Transform, "LockUI");
-        Picture(lockUi, "square", new Color(0.05f, 0.03f, 0.1f, 0.45f), blocksTouches: true);
-        var circle = Picture(lockUi.Transform, "circle", "circle-spinner", Vector2.Zero, new Vector2(220, 220), new Color(1, 1, 1, 0.18f));
-        const int dots = 10;
-        for (var i = 0; i < dots; i++)
-        {
-            var angle = i * MathF.Tau / dots;
-            var size = 22 + 20f * i / dots;
-            var at = new Vector2(MathF.Sin(angle), MathF.Cos(angle)) * 80;
-            Picture(circle.Transform, $"dot{i}", "circle-dot", at, new Vector2(size, size), new Color(1, 1, 1, 0.35f + 0.65f * i / dots));
-        }
+        Picture(lockUi, "ui/white", new Color(0.05f, 0.03f, 0.1f, 0.45f), blocksTouches: true);
+        var circle = Picture(lockUi.Transform, "circle", "ui/spinner", Vector2.Zero, new Vector2(200, 200), Color.white);
         lockUi.SetActive(false);
         var panel = canvas.SceneObject.AddComponent<FullCirclePanel>();
         panel.LockUI = lockUi;
