@@ -40,9 +40,9 @@ internal static class GalleryKit
     }
 
     /// <summary>A picture anchored at its parent's left middle, <paramref name="x"/> in from the left edge.</summary>
-    public static Image LeftIcon(Transform parent, string art, float size, float x, float y = 0)
+    public static Image LeftIcon(Transform parent, string art, float size, float x, float y = 0, string name = "Icon")
     {
-        var ic = new SceneObject("Icon", parent, ui: true);
+        var ic = new SceneObject(name, parent, ui: true);
         var irt = ic.RectTransform!;
         irt.AnchorMin = irt.AnchorMax = new Vector2(0, 0.5f);
         irt.SizeDelta = new Vector2(size, size);

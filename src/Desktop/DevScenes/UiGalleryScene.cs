@@ -212,7 +212,7 @@ internal static class UiGalleryScene
         {
             var row = Item(content.Transform, "row" + i, 400, 96);
             Picture(row, "ui/row", raycast: true);
-            LeftIcon(row.Transform, i % 3 == 0 ? "icon/ticket" : i % 3 == 1 ? "icon/coin" : "icon/diamond", 70, 50, 3);
+            LeftIcon(row.Transform, i % 3 == 0 ? "icon/ticket" : i % 3 == 1 ? "icon/coin" : "icon/diamond", 70, 50, 3, "rowIcon" + i);
             FillLabel(row.Transform, "Name", names[i], 36, Ink, TextAnchor.MiddleLeft, left: 100, right: 12).RectTransform!.AnchoredPosition += new Vector2(0, 3);
         }
         var scroll = view.AddComponent<ScrollRect>();
