@@ -76,4 +76,17 @@ public class DialogRevealFlowTests
         Assert.NotEqual(before, glow.Color.a, 3);
         Assert.InRange(glow.Color.a, 0.59f, 1f);
     }
+
+    [Fact]
+    public void ARevealedAgainCopyKeepsItsOnePulse()
+    {
+        using var popups = new PopupHost();
+        var dialog = (TipsPopup)Open(popups, "tips");
+        popups.Advance(1.0);
+        dialog.InitViews();
+        popups.Advance(1.0);
+        Assert.True(dialog.islight);
+        Assert.True(PopupHost.Part(dialog, "popup/panel/btnOK").ActiveInHierarchy);
+        Assert.Equal(1, Tweens.Kill(dialog.Light!.GetComponent<Image>()!));
+    }
 }
