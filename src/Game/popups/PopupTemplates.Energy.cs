@@ -14,14 +14,14 @@ public static partial class PopupTemplates
         dialog.popup = popup;
         dialog.Light = light;
         dialog.panel = panel;
-        dialog.txtTitle = Ribbon(panel, "ribbon", "txtTitle", Str(2118), out _);
+        dialog.txtTitle = Ribbon(panel, "ribbon", "txtTitle", I18N.Instance.GetString(2118), out _);
         dialog.pet = Pet(panel, new Vector2(-190, 230), new Vector2(240, 220));
         dialog.ImageReward = EnergyIcon(panel, new Vector2(190, 230));
         var back = Picture(panel.Transform, "Phyback", "panel/inset", new Vector2(0, 20), new Vector2(780, 120), Color.white);
         dialog.Phyback = back.SceneObject;
-        dialog.txtCount = Label(back.Transform, "txtCount", Str(2117), Vector2.Zero, new Vector2(720, 90), 44, Ink);
+        dialog.txtCount = Label(back.Transform, "txtCount", I18N.Instance.GetString(2117), Vector2.Zero, new Vector2(720, 90), 44, Ink);
         dialog.txtCont = PlainLabel(panel.Transform, "txtCont", new Vector2(0, -130), new Vector2(780, 160), 48, Ink);
-        dialog.btnOK = Button(panel.Transform, "btnOK", Str(2119), new Vector2(0, -340), new Vector2(480, 150), "button/orange");
+        dialog.btnOK = Button(panel.Transform, "btnOK", I18N.Instance.GetString(2119), new Vector2(0, -340), new Vector2(480, 150), "button/orange");
         dialog.txtBtnOK = dialog.btnOK.SceneObject.Transform.Find("label")!.SceneObject.GetComponent<Text>();
         dialog.btnClose = CornerClose(popup, panel);
         return root;

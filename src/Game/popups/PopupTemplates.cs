@@ -30,19 +30,17 @@ public static partial class PopupTemplates
         {
             if (!resources.HasTemplate(path)) resources.RegisterTemplate(path, build);
         }
-        Add(TipsPopup, parent => BuildTips(parent, "TipsPopup", 2171));
-        Add(PopupPolicyPopup, parent => BuildTips(parent, "PolicyPopup", 2142));
+        Add(TipsPopup, parent => BuildTips(parent, "TipsPopup", I18N.Instance.GetString(2171)));
+        Add(PopupPolicyPopup, parent => BuildTips(parent, "PolicyPopup", I18N.Instance.GetString(2142)));
         Add(NetErrorPopup, BuildNetError);
         Add(GameUpdatePopup, BuildGameUpdate);
         Add(PhyNotEnPopup, BuildPhyNotEn);
         Add(UIPolicyPopup, BuildPolicy);
-        Add(ImgNoAD, parent => BuildToast<NoADPopup>(parent, "ImgNoAD", 2064, (t, body) => t.NoAD = body));
-        Add(ImgNoHnit, parent => BuildToast<NoADPopup>(parent, "ImgNoHnit", 2176, (t, body) => t.NoAD = body));
-        Add(ImgNotEnough, parent => BuildToast<NotEnough>(parent, "ImgNotEnough", 2177, (t, body) => t.notEnough = body));
+        Add(ImgNoAD, parent => BuildToast<NoADPopup>(parent, "ImgNoAD", I18N.Instance.GetString(2064), (t, body) => t.NoAD = body));
+        Add(ImgNoHnit, parent => BuildToast<NoADPopup>(parent, "ImgNoHnit", I18N.Instance.GetString(2176), (t, body) => t.NoAD = body));
+        Add(ImgNotEnough, parent => BuildToast<NotEnough>(parent, "ImgNotEnough", I18N.Instance.GetString(2177), (t, body) => t.notEnough = body));
         Add(ImgCanuse, BuildCanuse);
     }
-
-    private static string Str(int id) => I18N.Instance.GetString(id);
 
     /// <summary>
     /// The part every dialog shares: the screen-filling root, the body (<c>popup</c>) with its
@@ -59,7 +57,7 @@ public static partial class PopupTemplates
         return (root, popup, light, panel);
     }
 
-    /// <summary>The plum ribbon across a panel's top edge, with its title.</summary>
+    /// <summary>The header ribbon across a panel's top edge, with its title.</summary>
     private static Text Ribbon(SceneObject panel, string ribbonName, string textName, string title, out SceneObject ribbon)
     {
         var top = panel.RectTransform!.SizeDelta.Y / 2;
@@ -77,10 +75,10 @@ public static partial class PopupTemplates
         return CloseButton(popup.Transform, p.AnchoredPosition + p.SizeDelta / 2 - new Vector2(40, 40));
     }
 
-    private static SceneObject BuildToast<T>(Transform? parent, string name, int textId, Action<T, SceneObject> bind) where T : ToastBase, new()
+    private static SceneObject BuildToast<T>(Transform? parent, string name, string content, Action<T, SceneObject> bind) where T : ToastBase, new()
     {
         var root = Fill(parent, name);
-        var body = ToastBody(root, Str(textId), out _);
+        var body = ToastBody(root, content, out _);
         bind(root.AddComponent<T>(), body);
         return root;
     }
@@ -88,7 +86,7 @@ public static partial class PopupTemplates
     private static SceneObject BuildCanuse(Transform? parent)
     {
         var root = Fill(parent, "ImgCanuse");
-        var body = ToastBody(root, Str(2144), out var text);
+        var body = ToastBody(root, I18N.Instance.GetString(2144), out var text);
         var toast = root.AddComponent<NoPropsPopup>();
         toast.NoProps = body;
         toast.TxtCount = text;

@@ -11,7 +11,6 @@ namespace Tamblewick.Game;
 internal static class PopupWidgets
 {
     public static readonly Color Ink = new(0.36f, 0.24f, 0.18f);
-    public static readonly Color Plum = new(0.45f, 0.3f, 0.55f);
     public static readonly Color Link = new(0.16f, 0.48f, 0.85f);
     public static readonly Color ShadeColor = new(0.05f, 0.03f, 0.1f, 0.62f);
     public static readonly Color Glow = new(1f, 0.86f, 0.45f, 0.6f);
