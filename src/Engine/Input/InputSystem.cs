@@ -72,6 +72,7 @@ public sealed class InputSystem
                 WorldRaycaster.PointerDown(_ctx, _ctx.Screen.CanvasToWorld(canvas));
                 break;
             case RawKind.Move:
+                if (PointerHeld) HandOverToDrag(canvas);
                 if (PointerHeld && _pressed is IDragHandler drag && _pressed.IsActiveAndEnabled)
                 {
                     _event.Delta = canvas - _lastCanvas;
@@ -94,6 +95,30 @@ public sealed class InputSystem
                 var over = UiRaycaster.Raycast(_ctx, canvas);
                 if (over != null) foreach (var s in HandlersUp<IScrollHandler>(over)) { s.OnScroll(_event); break; }
                 break;
+        }
+    }
+
+    /// <summary>Canvas units a press may travel before a scroll view above it takes it over as a drag.</summary>
+    public const float DragThreshold = 20f;
+
+    /// <summary>
+    /// A press on a button inside a scroll view that moves far enough becomes a drag of the
+    /// scroll view: the button is released without a click.
+    /// </summary>
+    private void HandOverToDrag(Vector2 canvas)
+    {
+        if (_pressed == null || _pressed is IDragHandler) return;
+        if (Vector2.Distance(canvas, _event.PressCanvasPosition) < DragThreshold) return;
+        for (var t = _pressed.Transform.Parent; t != null; t = t.Parent)
+        {
+            var components = t.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is not IDragHandler || !components[i].IsActiveAndEnabled) continue;
+                if (_pressed is IPointerUpHandler up && _pressed.IsActiveAndEnabled) up.OnPointerUp(_event);
+                _pressed = components[i];
+                return;
+            }
         }
     }
 

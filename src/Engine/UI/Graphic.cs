@@ -28,5 +28,6 @@ public abstract class Graphic : Component
 
     /// <summary>Whether a pointer at this canvas point lands on this graphic.</summary>
     public virtual bool HitTest(System.Numerics.Vector2 canvasPoint) =>
-        RaycastTarget && IsActiveAndEnabled && RectTransform != null && GroupsAllowRaycast() && RectTransform.Contains(canvasPoint);
+        RaycastTarget && IsActiveAndEnabled && RectTransform != null && GroupsAllowRaycast() && RectTransform.Contains(canvasPoint)
+        && Mask.Allows(Transform, canvasPoint);
 }

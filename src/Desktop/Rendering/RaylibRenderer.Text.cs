@@ -1,0 +1,62 @@
+using System.Numerics;
+using Raylib_cs;
+using Tamblewick.Engine;
+
+namespace Tamblewick.Desktop.Rendering;
+
+internal sealed partial class RaylibRenderer
+{
+    private void DrawText(ScreenSpace screen, Text text, Vector2 centre, Vector2 box, float alpha)
+    {
+        if (string.IsNullOrEmpty(text.Content)) return;
+        _fonts.Add(text.Content);
+        var runs = RichText.Parse(text.Content, text.Color, text.RichText);
+        // Texts scale with their objects (a popping dialog grows its labels too).
+        var fullSize = text.FontSize * screen.Scale * MathF.Abs(text.Transform.LossyScale.Y);
+        var size = fullSize;
+        if (size < 1f) return;
+        List<TextLine> lines;
+        while (true)
+        {
+            var s = size;
+            lines = TextLayout.Layout(runs, box.X, text.Wrap, t => _fonts.Measure(t, s).X);
+            if (!text.BestFit || lines.Count * size * 1.15f <= box.Y || size <= fullSize / 2) break;
+            size *= 0.9f;
+        }
+        var font = _fonts.Font;
+        var lineHeight = size * 1.15f;
+        var total = lines.Count * lineHeight;
+        var top = text.Alignment switch
+        {
+            TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight => centre.Y - box.Y / 2,
+            TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => centre.Y + box.Y / 2 - total,
+            _ => centre.Y - total / 2,
+        };
+        var spacing = FontCache.Spacing(size);
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            var x = text.Alignment switch
+            {
+                TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => centre.X - box.X / 2,
+                TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => centre.X + box.X / 2 - line.Width,
+                _ => centre.X - line.Width / 2,
+            };
+            var y = top + i * lineHeight + (lineHeight - size) / 2;
+            foreach (var run in line.Runs)
+            {
+                var pos = new Vector2(MathF.Round(x), MathF.Round(y));
+                if (text.OutlineColor is { } outline)
+                {
+                    var oc = outline.ToRaylib(alpha);
+                    var d = MathF.Max(1, size / 18);
+                    foreach (var o in new[] { new Vector2(-d, 0), new Vector2(d, 0), new Vector2(0, -d), new Vector2(0, d) })
+                        Raylib.DrawTextEx(font, run.Text, pos + o, size, spacing, oc);
+                }
+                Raylib.DrawTextEx(font, run.Text, pos, size, spacing, run.Color.ToRaylib(alpha / MathF.Max(text.Color.a, 1e-6f)));
+                x += _fonts.Measure(run.Text, size).X + spacing;
+            }
+        }
+    }
+
+}
