@@ -1,9 +1,13 @@
 namespace Tamblewick.Desktop.Tests;
 
 /// <summary>Every popup of the kit in the window, in English and Simplified Chinese (artifacts/dialog-*.png).</summary>
-public class DialogGalleryWindowTests
+/// <remarks>One class per language, so the two sets of windows are taken side by side.</remarks>
+public abstract class DialogGalleryWindowTests
 {
-    public static TheoryData<string, string, string[]> Shots()
+    public static TheoryData<string, string, string[]> English() => Shots("en-US");
+    public static TheoryData<string, string, string[]> Chinese() => Shots("zh-CN");
+
+    private static TheoryData<string, string, string[]> Shots(string language)
     {
         var data = new TheoryData<string, string, string[]>();
         (string Dialog, string[] En, string[] Zh)[] popups =
@@ -23,16 +27,11 @@ public class DialogGalleryWindowTests
             ("busy", [], []),
         ];
         foreach (var (dialog, en, zh) in popups)
-        {
-            data.Add(dialog, "en-US", en);
-            data.Add(dialog, "zh-CN", zh);
-        }
+            data.Add(dialog, language, language == "en-US" ? en : zh);
         return data;
     }
 
-    [Theory]
-    [MemberData(nameof(Shots))]
-    public void PopupIsDrawnWholeWithItsTextsInside(string dialog, string language, string[] texts)
+    protected static void PopupIsDrawnWholeWithItsTextsInside(string dialog, string language, string[] texts)
     {
         var tag = language == "en-US" ? "en" : "zh-CN";
         var shot = WindowShot.Take($"dialog-{dialog}-{tag}", 150, "--scene", "dialogs", "--set", $"dialog={dialog}", "--lang", language);
@@ -48,4 +47,18 @@ public class DialogGalleryWindowTests
         if (dialog.StartsWith("busy") || dialog.EndsWith("-busy"))
             Assert.Contains(shot.Layout, i => i.Name == "LockUI");
     }
+}
+
+public class EnglishDialogWindowTests : DialogGalleryWindowTests
+{
+    [Theory]
+    [MemberData(nameof(English))]
+    public void PopupIsDrawnWhole(string dialog, string language, string[] texts) => PopupIsDrawnWholeWithItsTextsInside(dialog, language, texts);
+}
+
+public class ChineseDialogWindowTests : DialogGalleryWindowTests
+{
+    [Theory]
+    [MemberData(nameof(Chinese))]
+    public void PopupIsDrawnWhole(string dialog, string language, string[] texts) => PopupIsDrawnWholeWithItsTextsInside(dialog, language, texts);
 }
