@@ -18,14 +18,14 @@ public sealed class DesktopHost : IDisposable
     private RaylibRenderer? _renderer;
     private AudioService? _audio;
     private bool _windowOpen;
-    // Screenshots step a fixed 1/60 s per frame on a virtual clock, so a picture taken after
-    // N frames shows the same moment on any machine.
+    // Screenshots and benchmarks step a fixed 1/60 s per frame on a virtual clock, so a picture
+    // taken after N frames shows the same moment on any machine.
     private readonly VirtualClock? _fixedClock;
 
     public DesktopHost(DesktopOptions options)
     {
         _options = options;
-        _fixedClock = options.ScreenshotPath != null ? new VirtualClock() : null;
+        _fixedClock = options.ScreenshotPath != null || options.Extra.GetValueOrDefault("bench") == "1" ? new VirtualClock() : null;
         var dataFolder = options.DataFolder ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Tamblewick");
         _ctx = new EngineContext(new EngineOptions
         {
@@ -63,8 +63,6 @@ public sealed class DesktopHost : IDisposable
         var frames = 0;
         var wasFocused = true;
         var bench = _options.Extra.GetValueOrDefault("bench") == "1" ? new FrameTimes(600) : null;
-        // Screenshots and benchmarks step a fixed 1/60 s per frame, so the same frame shows the same picture.
-        var fixedStep = _options.ScreenshotPath != null || bench != null;
         var fps = _ctx.Clock.TargetFrameRate;
         while (!quit)
         {
@@ -88,8 +86,10 @@ public sealed class DesktopHost : IDisposable
                 _fixedClock.Advance(1000.0 / 60);
                 _ctx.Step(1.0 / 60);
             }
-            else if (fixedStep) _ctx.Step(1.0 / 60.0);
-            else _ctx.StepFromClock();
+            else
+            {
+                _ctx.StepFromClock();
+            }
             Raylib.BeginDrawing();
             _renderer.Draw(_ctx);
             var drawn = System.Diagnostics.Stopwatch.GetTimestamp();

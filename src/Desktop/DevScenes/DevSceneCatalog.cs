@@ -13,6 +13,7 @@ internal static class DevSceneCatalog
         ["engine-smoke"] = EngineSmokeScene.Build,
         ["board"] = BoardDevScene.Build,
         ["tween-show"] = TweenShowScene.Build,
+        ["dialogs"] = DialogGalleryScene.Build,
         ["ui-gallery"] = UiGalleryScene.Build,
         ["pieces"] = PiecesScene.Build,
     };

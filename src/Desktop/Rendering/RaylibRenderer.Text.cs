@@ -13,8 +13,8 @@ internal sealed partial class RaylibRenderer
         var runs = RichText.Parse(text.Content, text.Color, text.RichText);
         // Texts scale with their objects (a popping dialog grows its labels too).
         var fullSize = text.FontSize * screen.Scale * MathF.Abs(text.Transform.LossyScale.Y);
-        if (fullSize < 1f) return;
         var size = fullSize;
+        if (size < 1f) return;
         List<TextLine> lines;
         while (true)
         {
