@@ -16,17 +16,23 @@ public sealed class DesktopHost : IDisposable
     private readonly EngineContext _ctx;
     private FontCache? _fonts;
     private RaylibRenderer? _renderer;
+    private AudioService? _audio;
     private bool _windowOpen;
+    // Screenshots and benchmarks step a fixed 1/60 s per frame on a virtual clock, so a picture
+    // taken after N frames shows the same moment on any machine.
+    private readonly VirtualClock? _fixedClock;
 
     public DesktopHost(DesktopOptions options)
     {
         _options = options;
+        _fixedClock = options.ScreenshotPath != null || options.Extra.GetValueOrDefault("bench") == "1" ? new VirtualClock() : null;
         var dataFolder = options.DataFolder ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Tamblewick");
         _ctx = new EngineContext(new EngineOptions
         {
             PersistentDataPath = dataFolder,
             SystemLanguage = options.Language ?? System.Globalization.CultureInfo.CurrentUICulture.Name,
             LaunchBrowser = options.ScreenshotPath == null,
+            Clock = _fixedClock,
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
         });
@@ -41,6 +47,7 @@ public sealed class DesktopHost : IDisposable
         _windowOpen = true;
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the back key, never a silent exit
         Raylib.SetTargetFPS(60);
+        _audio = DesktopAudio.Install(_ctx);
         _fonts = new FontCache(_ctx.Application.ReadOnlyDataPath);
         _renderer = new RaylibRenderer(_fonts);
         if (_options.Extra.GetValueOrDefault("bench") == "1") Raylib.SetTargetFPS(0); // measure the work, not the cap
@@ -56,8 +63,6 @@ public sealed class DesktopHost : IDisposable
         var frames = 0;
         var wasFocused = true;
         var bench = _options.Extra.GetValueOrDefault("bench") == "1" ? new FrameTimes(600) : null;
-        // Screenshots and benchmarks step a fixed 1/60 s per frame, so the same frame shows the same picture.
-        var fixedStep = _options.ScreenshotPath != null || bench != null;
         var fps = _ctx.Clock.TargetFrameRate;
         while (!quit)
         {
@@ -76,8 +81,15 @@ public sealed class DesktopHost : IDisposable
             }
             var start = System.Diagnostics.Stopwatch.GetTimestamp();
             FeedInput();
-            if (fixedStep) _ctx.Step(1.0 / 60.0);
-            else _ctx.StepFromClock();
+            if (_fixedClock != null)
+            {
+                _fixedClock.Advance(1000.0 / 60);
+                _ctx.Step(1.0 / 60);
+            }
+            else
+            {
+                _ctx.StepFromClock();
+            }
             Raylib.BeginDrawing();
             _renderer.Draw(_ctx);
             var drawn = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -133,6 +145,7 @@ public sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         _renderer?.Dispose();
+        _audio?.Backend.Dispose();
         _fonts?.Dispose();
         if (_windowOpen) Raylib.CloseWindow();
         _windowOpen = false;

@@ -11,6 +11,9 @@ internal static class DevSceneCatalog
     private static readonly Dictionary<string, Action<DesktopOptions>> Builders = new(StringComparer.Ordinal)
     {
         ["engine-smoke"] = EngineSmokeScene.Build,
+        ["board"] = BoardDevScene.Build,
+        ["tween-show"] = TweenShowScene.Build,
+        ["dialogs"] = DialogGalleryScene.Build,
         ["ui-gallery"] = UiGalleryScene.Build,
         ["pieces"] = PiecesScene.Build,
     };

@@ -19,30 +19,37 @@ internal sealed partial class RaylibRenderer
     /// </summary>
     private (List<TextLine> Lines, float Size) LaidOut(ScreenSpace screen, Text text, float width, float height)
     {
+        // Texts scale with their objects (a popping dialog grows its labels too).
+        var scale = screen.Scale * MathF.Abs(text.Transform.LossyScale.Y);
         if (_layouts.TryGetValue(text, out var last) && last.Content == text.Content && last.Color == text.Color
-            && last.FontSize == text.FontSize && last.Scale == screen.Scale && last.Width == width && last.Height == height
+            && last.FontSize == text.FontSize && last.Scale == scale && last.Width == width && last.Height == height
             && last.Rich == text.RichText && last.Wrap == text.Wrap && last.BestFit == text.BestFit)
             return (last.Lines, last.Size);
+        var fullSize = text.FontSize * scale;
+        var size = fullSize;
+        if (size < 1f) return (NoLines, 0);
         _fonts.Add(text.Content);
         var runs = RichText.Parse(text.Content, text.Color, text.RichText);
-        var size = text.FontSize * screen.Scale;
         List<TextLine> lines;
         while (true)
         {
             var s = size;
             lines = TextLayout.Layout(runs, width, text.Wrap, t => _fonts.Measure(t, s).X);
-            if (!text.BestFit || lines.Count * size * 1.15f <= height || size <= text.FontSize * screen.Scale / 2) break;
+            if (!text.BestFit || lines.Count * size * 1.15f <= height || size <= fullSize / 2) break;
             size *= 0.9f;
         }
-        _layouts.AddOrUpdate(text, new LaidOutText(text.Content, text.Color, text.FontSize, screen.Scale, width, height,
+        _layouts.AddOrUpdate(text, new LaidOutText(text.Content, text.Color, text.FontSize, scale, width, height,
             text.RichText, text.Wrap, text.BestFit, lines, size));
         return (lines, size);
     }
+
+    private static readonly List<TextLine> NoLines = new();
 
     private void DrawText(ScreenSpace screen, Text text, Vector2 centre, Vector2 box, float alpha)
     {
         if (string.IsNullOrEmpty(text.Content)) return;
         var (lines, size) = LaidOut(screen, text, box.X, box.Y);
+        if (lines.Count == 0) return; // too small to see
         var font = _fonts.Font;
         var lineHeight = size * 1.15f;
         var total = lines.Count * lineHeight;

@@ -28,21 +28,6 @@ public sealed class Sprite
     public override string ToString() => Name;
 }
 
-/// <summary>A sound: a name and its encoded (WAV) bytes, or samples the audio service makes.</summary>
-public sealed class AudioClip
-{
-    public AudioClip(string name, byte[] wavBytes, float lengthSeconds)
-    {
-        Name = name;
-        WavBytes = wavBytes;
-        Length = lengthSeconds;
-    }
-
-    public string Name { get; }
-    public byte[] WavBytes { get; }
-    public float Length { get; }
-}
-
 /// <summary>The contents of a data file.</summary>
 public sealed class TextAsset
 {

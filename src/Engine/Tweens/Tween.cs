@@ -88,7 +88,15 @@ public abstract partial class Tween
         root._targetDied = true;
     }
 
-    internal bool IsDoomed => _targetDied;
+    internal bool IsDoomed
+    {
+        get
+        {
+            var root = this;
+            while (root.Owner != null) root = root.Owner;
+            return root._targetDied;
+        }
+    }
 
     /// <summary>One frame of a top-level tween.</summary>
     internal void Advance(double scaledDelta, double unscaledDelta)
@@ -118,7 +126,7 @@ public abstract partial class Tween
             {
                 _started = true;
                 OnFirstStart();
-                if (_targetDied) return;
+                if (IsDoomed) return;
                 Invoke(_onStart, "start");
             }
         }
@@ -137,7 +145,7 @@ public abstract partial class Tween
         }
 
         Render(loop, fraction, backward);
-        if (backward || _targetDied) return;
+        if (backward || IsDoomed) return;
         Invoke(_onUpdate, "update");
         if (done && !_completed)
         {

@@ -136,6 +136,21 @@ public sealed class TweenHandleTests : IDisposable
     }
 
     [Fact]
+    public void ThrowingGetterInsideASequenceEndsTheSequenceBeforeItWrites()
+    {
+        var writes = 0;
+        var after = false;
+        var sequence = Tweens.Sequence()
+            .Append(Tweens.To(() => throw new InvalidOperationException("no start"), _ => writes++, 1f, 1))
+            .AppendCallback(() => after = true);
+        _engine.Advance(2);
+        Assert.Equal(0, writes);
+        Assert.False(after);
+        Assert.False(sequence.IsActive);
+        Assert.Single(Log.CapturedEntries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
     public void PlacingAStartedTweenInASequenceIsRefused()
     {
         var tween = Linear(1, 1);

@@ -1,0 +1,75 @@
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using Tamblewick.Game;
+
+namespace Tamblewick.LoadClient;
+
+/// <summary>
+/// One simulated client: seals requests with the game's own request-layer pieces (sign text,
+/// AES, RSA, digest) and sends them over its own connection pool.
+/// </summary>
+public sealed class EnvelopeClient
+{
+    private readonly HttpClient _http;
+    private readonly RSA _publicKey = RSA.Create();
+    private readonly string _appId;
+    private readonly string _defaultKey;
+    private readonly string _separator;
+    private readonly string _rcs;
+
+    public EnvelopeClient(HttpClient http, string clientKeyJson, string appId, TulvClientConfig config)
+    {
+        _http = http;
+        _publicKey.FromXmlString(TulvSecurity.QuonFormatRSAKey(TulvNetworking.JsonStrToStr(clientKeyJson)));
+        _appId = appId;
+        _defaultKey = string.Concat(config.DefaultKeyPieces);
+        _separator = config.Separator;
+        _rcs = TulvSecurity.QuonAESEncrypt(appId, _defaultKey, TulvNetworking.AesIv)!;
+    }
+
+    public string Token { get; set; } = "";
+    public string UserId { get; set; } = "0";
+
+    /// <summary>Sends a POST and returns the reply's code (-1 for a transport failure).</summary>
+    public async Task<int> PostAsync(string url, IDictionary<string, object>? param)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, url);
+        request.Headers.TryAddWithoutValidation(TulvNetworking.K_HEADER_TOKEN, Token);
+        request.Headers.TryAddWithoutValidation(TulvNetworking.K_HEADER_PLATFORM, TulvNetworking.Platform);
+        request.Headers.TryAddWithoutValidation(TulvNetworking.K_HEADER_SIGN, _rcs);
+        if (param is { Count: > 0 })
+        {
+            var json = TulvNetworking.TulvParamJson(param)!;
+            var seconds = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+            var signText = TulvNetworking.TulvSignText(_appId, UserId, seconds, RandomNumberGenerator.GetInt32(1000));
+            var sign = TulvSecurity.QuonAESEncrypt(signText, _defaultKey, TulvNetworking.AesIv)!;
+            // The key is imported once per client; the game layer imports it per request.
+            var tag = Convert.ToBase64String(_publicKey.Encrypt(Encoding.UTF8.GetBytes(sign), RSAEncryptionPadding.Pkcs1));
+            var sealedParams = TulvNetworking.TulvSeal(json, sign, tag, _separator)!;
+            request.Content = sealedParams.FormBody();
+            sealedParams.TulvEmbedSecurity(request);
+        }
+        else
+        {
+            request.Content = new ByteArrayContent([]);
+            request.Content.Headers.ContentType = new("application/x-www-form-urlencoded");
+        }
+        try
+        {
+            using var reply = await _http.SendAsync(request);
+            if (!reply.IsSuccessStatusCode) return -1;
+            var response = TulvResponse.Parse(await reply.Content.ReadAsStringAsync());
+            if (response.code == 1 && response.data is { } data && data.TryGetValue("userInfo", out var user))
+            {
+                Token = user.GetProperty("token").GetString() ?? "";
+                UserId = user.GetProperty("uid").GetString() ?? "0";
+            }
+            return response.code;
+        }
+        catch (Exception ex) when (ex is HttpRequestException or JsonException or FormatException or TaskCanceledException)
+        {
+            return -1;
+        }
+    }
+}

@@ -1,0 +1,354 @@
+using System.Collections;
+using System.Numerics;
+using Tamblewick.Engine;
+
+namespace Tamblewick.Game;
+
+/// <summary>
+/// The board of the game screen: takes touches on boxes, asks its rule state
+/// (<see cref="BoardState"/>) what they mean and makes the boxes and pieces follow at the
+/// moment of the decision; keeps the per-piece undo records, undoes, restarts and adds the
+/// locked extra box. Sounds, haptics, the tutorial hand and the win hand-over belong to the
+/// game screen, which listens to <see cref="Touched"/> and <see cref="Won"/>.
+/// </summary>
+public sealed class GamePlayController : Component
+{
+    public DataController? DataController;
+    public GraphicController? GraphicController;
+    public int numberRows;
+    public int maxBoxPerRow = 6;
+    public int maxValueCols;
+    public int numberCols;
+    public int maxCols;
+    public int numberColors = 4;
+    public Stack<Movement> movementSaveStack = new();
+    public bool isPeeking;
+    public bool isParty;
+    public bool isTricky;
+    public bool isMoving;
+    public Box? currentBox;
+    public Box? selectedBox;
+    public List<Imposter> selectedImposter = new();
+    public int saveBoxNum;
+    public List<int> saveBoxNumList = new();
+    public bool iswin;
+
+    /// <summary>The level being played (the game manager's pass level once the screen has one).</summary>
+    public int currentLevel = 1;
+
+    /// <summary>The rules of the board as built; null before the first build.</summary>
+    public BoardState? state;
+
+    /// <summary>Asks for a rewarded advertisement: (on success, on failure). Without one the extra box stays locked.</summary>
+    public Action<Action, Action>? ShowRewardAd;
+
+    /// <summary>Whether the screen's menu or winning panel (or the settings dialog) is up; board touches are then ignored.</summary>
+    public Func<bool>? IsInputBlocked;
+
+    /// <summary>Every touch on a box and what it decided (sounds, pulses, the tutorial hand follow from it).</summary>
+    public event Action<Box, TapOutcome>? Touched;
+
+    /// <summary>The level was won (once per level): the screen's hand-over starts here.</summary>
+    public event Action? Won;
+
+    /// <summary>An undo was carried out (the screen lowers its undo count).</summary>
+    public event Action? Rewound;
+
+    public bool IsPeeking { get => isPeeking; set => isPeeking = value; }
+    public bool IsParty { get => isParty; set => SetLater(value, PartyFlag, v => isParty = v); }
+    public bool IsTricky { get => isTricky; set => SetLater(value, TrickyFlag, v => isTricky = v); }
+    public bool IsMoving { get => isMoving; set => SetLater(value, MovingFlag, v => isMoving = v); }
+
+    public List<Box> Boxes => GraphicController?.Boxes ?? new List<Box>();
+
+    /// <summary>The theme whose lid a done box shows (the profile's theme once the screen has one).</summary>
+    public int ThemeID = 1;
+
+    /// <summary>The pool the pieces come from; without one, boxes make their own.</summary>
+    public ObjectPool? piecePool;
+
+    /// <summary>Counts builds: delayed work of an older build finds a newer number and does nothing.</summary>
+    public int buildVersion { get; private set; }
+
+    /// <summary>Flights under way (moves, jumps and undos), from their start to their landing.</summary>
+    public int piecesInFlight { get; private set; }
+
+    /// <summary>Jumps decided whose pieces have not landed yet.</summary>
+    public int jumpsPending { get; internal set; }
+
+    /// <summary>A board sound wanted now, with a colour id where it matters.</summary>
+    public event Action<BoardSound, int>? SoundCue;
+
+    private const int PartyFlag = 0, TrickyFlag = 1, MovingFlag = 2;
+    private readonly int[] _writes = new int[3];
+    private readonly int[] _falsePending = [-1, -1, -1];
+
+    /// <summary>
+    /// True is written at once; false 0.1 s later, so a mode's hold outlasts its last frame.
+    /// A true written meanwhile cancels the pending false, and repeated falses keep the first
+    /// one's time, so a stale false can never undo a later true.
+    /// </summary>
+    private void SetLater(bool value, int flag, Action<bool> write)
+    {
+        if (value)
+        {
+            _writes[flag]++;
+            write(true);
+            return;
+        }
+        var version = _writes[flag];
+        if (_falsePending[flag] == version) return;
+        _falsePending[flag] = version;
+        DelayedCall(0.1f, () => { if (_writes[flag] == version) write(false); });
+    }
+
+    public void PlayBoardSound(BoardSound sound, int colour = 0) => SoundCue?.Invoke(sound, colour);
+
+    /// <summary>Runs <paramref name="action"/> after <paramref name="seconds"/> unless the level is rebuilt or left first.</summary>
+    public void Later(float seconds, Action action)
+    {
+        var version = buildVersion;
+        DelayedCall(seconds, () => { if (buildVersion == version) action(); });
+    }
+
+    /// <summary>
+    /// A new build starts: the old build's delayed re-states, completion waits, jump steps and
+    /// intro callbacks lapse, and no flight or jump of it is counted any more.
+    /// </summary>
+    public void BeginBuild()
+    {
+        buildVersion++;
+        piecesInFlight = 0;
+        jumpsPending = 0;
+        isMoving = false;
+        _writes[MovingFlag]++;
+    }
+
+    /// <summary>A restart: the party and jump holds end now, and no pending write brings them back.</summary>
+    public void ResetModeFlags()
+    {
+        _writes[PartyFlag]++;
+        _writes[TrickyFlag]++;
+        isParty = false;
+        isTricky = false;
+    }
+
+    public void BeginFlight() => piecesInFlight++;
+
+    /// <summary>A flight landed; the moving flag clears once no flight is left in the air.</summary>
+    public void EndFlight()
+    {
+        if (piecesInFlight > 0) piecesInFlight--;
+        if (piecesInFlight == 0 && isMoving) IsMoving = false;
+    }
+
+    /// <summary>A piece from the pool (or a new one) in <paramref name="slot"/>.</summary>
+    public Imposter SpawnPiece(Transform slot)
+    {
+        PieceArt.Register();
+        var obj = piecePool != null
+            ? piecePool.Spawn(slot.Position, slot)
+            : EngineContext.RequireCurrent().Resources.GetTemplate(PieceArt.PieceTemplate)!.Instantiate(slot);
+        obj.Transform.LocalPosition = Vector3.Zero;
+        var piece = obj.GetComponent<Imposter>()!;
+        piece.gpc = this;
+        return piece;
+    }
+
+    /// <summary>Every pooled piece back in the pool (they leave the boxes about to be destroyed).</summary>
+    public void DespawnAllPieces()
+    {
+        if (piecePool == null) return;
+        var pieces = piecePool.Active.ToArray();
+        piecePool.DespawnAll();
+        foreach (var obj in pieces)
+            if (obj.IsAlive()) obj.Transform.SetParent(Transform, keepWorldPosition: false);
+    }
+
+    /// <summary>Undo waits while a party runs, a jump is under way or any piece is in the air.</summary>
+    public bool IsUndoBlocked => isParty || (GraphicController?.isTricksyPayrt ?? false) || piecesInFlight > 0 || jumpsPending > 0;
+
+    /// <summary>Forgets every undo record (a jump moved pieces the records know nothing of).</summary>
+    public void ClearUndo()
+    {
+        movementSaveStack.Clear();
+        saveBoxNumList.Clear();
+        saveBoxNum = 0;
+        state?.ClearMoves();
+    }
+
+    /// <summary>The touch handler of every box.</summary>
+    public void OnBoxTouched(Box box)
+    {
+        if (state == null || (IsInputBlocked?.Invoke() ?? false)) return;
+        state.IsHeld = isParty || isTricky;
+        var doneBefore = box.isDoneBox();
+        var graphic = GraphicController;
+        var tricksyBox = ModeManager.Instance.Tricksy && graphic != null && graphic.tricksyCurrentBox == box;
+        var outcome = state.Tap(box.id);
+        switch (outcome)
+        {
+            case TapOutcome.UnlockRequested:
+                RequestUnlock(box);
+                break;
+            case TapOutcome.Lifted:
+                if (tricksyBox) graphic!.TrickyReady();
+                box.chooseItem();
+                break;
+            case TapOutcome.Refused:
+                selectedBox = box;
+                foreach (var piece in selectedImposter) piece.BackIntoPosition(0, 0.25f, null);
+                currentBox?.CheckAndSetAnimStatus(3);
+                ResetPeeking();
+                break;
+            case TapOutcome.Moved:
+                selectedBox = box;
+                if (tricksyBox) graphic!.TrickyReady();
+                var source = currentBox!;
+                box.moveItem(source, selectedBox);
+                if (ModeManager.Instance.Mask) source.ShowMask(source.imposterStack.Count, Box.StackToList(source.imposterStack));
+                SaveLastMove();
+                ResetPeeking();
+                Later(0.85f, () => PlayBoardSound(BoardSound.Falling));
+                break;
+        }
+        Touched?.Invoke(box, outcome);
+        // A done box ignores the touch entirely: no second completion show.
+        if (outcome != TapOutcome.UnlockRequested && !doneBefore) box.CheckBoxDone();
+    }
+
+    private void RequestUnlock(Box box)
+    {
+        if (ShowRewardAd == null)
+        {
+            LogManager.Log("[Board] No advertisement service; the extra box stays locked.");
+            return;
+        }
+        ShowRewardAd(() => { if (box.IsAlive()) box.hideUnlock(); }, () => LogManager.Log("[Board] No advertisement; the extra box stays locked."));
+    }
+
+    /// <summary>Whether the move from <see cref="currentBox"/> to <see cref="selectedBox"/> is refused.</summary>
+    public bool isCancelHandle() => state!.isCancelHandle(currentBox!.id, selectedBox!.id);
+
+    /// <summary>One record per lifted piece, then the move's piece count.</summary>
+    public void SaveLastMove()
+    {
+        foreach (var piece in selectedImposter)
+        {
+            movementSaveStack.Push(new Movement(currentBox!, selectedBox!, piece));
+            saveBoxNum++;
+        }
+        saveBoxNumList.Add(saveBoxNum);
+        saveBoxNum = 0;
+    }
+
+    public void ResetPeeking()
+    {
+        isPeeking = false;
+        selectedImposter = new List<Imposter>();
+        currentBox = null;
+        selectedBox = null;
+        state?.ResetPeeking();
+    }
+
+    /// <summary>At least <see cref="maxCols"/> boxes are done.</summary>
+    public bool isWinning()
+    {
+        if (state == null) return false;
+        var done = 0;
+        foreach (var box in Boxes)
+        {
+            if (!box.isDoneBox()) continue;
+            done++;
+            LogManager.Log($"完成盒子的个数为{done}");
+        }
+        return state.isWinning();
+    }
+
+    public void Winning()
+    {
+        if (!isWinning() || iswin) return;
+        iswin = true;
+        Won?.Invoke();
+    }
+
+    /// <summary>Takes back the last whole move; waits (does nothing) while a party, a jump or a flight is under way.</summary>
+    public void RewindPlay()
+    {
+        if (state == null || movementSaveStack.Count == 0 || isWinning()) return;
+        if (IsUndoBlocked)
+        {
+            LogManager.Log("[Board] Undo waits: pieces are moving.");
+            return;
+        }
+        if (currentBox.IsAlive())
+        {
+            currentBox!.effect?.SetActive(false);
+            foreach (var piece in selectedImposter) piece.BackIntoPosition(0, 0.25f, null);
+            currentBox.CheckAndSetAnimStatus(3);
+        }
+        var move = state.RewindPlay();
+        if (move == null) return;
+        selectedImposter = new List<Imposter>();
+        var n = saveBoxNumList[^1];
+        for (var i = 0; i < n; i++)
+        {
+            LogManager.Log($"保存数::{n}");
+            var record = movementSaveStack.Pop();
+            // Pieces are taken by depth in the recorded target; jumps clear the records, so they are the moved ones.
+            if (i < move.Value.count) selectedImposter.Add(record.targetBox.imposterStack.ElementAt(i));
+            currentBox = record.targetBox;
+            selectedBox = record.currentBox;
+            record.imposter.Play("9", true);
+            record.imposter.MoveToTop(0, Imposter.TopTime);
+        }
+        currentBox!.HideLid();
+        saveBoxNumList.RemoveAt(saveBoxNumList.Count - 1);
+        isPeeking = true;
+        currentBox.RewindMove(currentBox, selectedBox!);
+        ResetPeeking();
+        Rewound?.Invoke();
+    }
+
+    /// <summary>Rebuilds the level on the next frame (the same table level, or a new deal) and adds a new locked extra box.</summary>
+    public void Replay()
+    {
+        if (isWinning()) return;
+        SetDefault();
+        GraphicController?.ResetModes();
+        StartRoutine(ReplayNextFrame());
+    }
+
+    private IEnumerator ReplayNextFrame()
+    {
+        yield return null;
+        DespawnAllPieces();
+        RemoveAllBox();
+        DataController?.LoadMap();
+        AddOneBox();
+    }
+
+    /// <summary>Adds the locked extra box; not on the tutorial level and once per build.</summary>
+    public void AddOneBox()
+    {
+        if (state == null || currentLevel == 1 || state.isAddBox || isWinning()) return;
+        DataController?.AddOneBox();
+    }
+
+    public void SetDefault()
+    {
+        ResetPeeking();
+        GraphicController?.SetDefaultAnimation();
+        movementSaveStack.Clear();
+        state?.ClearMoves();
+    }
+
+    public void RemoveAllBox()
+    {
+        foreach (var box in Boxes)
+            if (box.IsAlive()) SceneObject.Destroy(box.SceneObject);
+        Boxes.Clear();
+    }
+
+    public void NextLevel() => iswin = false;
+}

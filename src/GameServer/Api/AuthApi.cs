@@ -1,0 +1,29 @@
+using Microsoft.Extensions.Options;
+using Tamblewick.GameServer.Accounts;
+using Tamblewick.GameServer.Envelope;
+
+namespace Tamblewick.GameServer.Api;
+
+/// <summary>The device-authentication route.</summary>
+public static class AuthApi
+{
+    public static IEndpointRouteBuilder MapAuth(this IEndpointRouteBuilder routes)
+    {
+        var group = routes.MapSignedGroup("/auth");
+        group.MapPost("/device", AuthDeviceAsync).OpenToGuests();
+        return routes;
+    }
+
+    private static async Task<Reply> AuthDeviceAsync(HttpContext http, AccountService accounts, IOptions<AppInfoOptions> app,
+        ILogger<AccountService> log)
+    {
+        var request = http.SignedRequest();
+        var deviceId = DeviceFacts.ReadDeviceId(request.Parameters["device"]);
+        if (deviceId is null) return Reply.InvalidParameters();
+        var login = await accounts.AuthenticateDeviceAsync(deviceId, request.RequestRef);
+        log.LogInformation("[Auth] Device accepted for player {Player} (new: {Created}, status {Status}).",
+            login.Player.Id, login.Created, login.Player.Status);
+        var message = login.Player.Status == AccountStatus.Barred ? "This account has been suspended." : "success";
+        return Reply.Ok(AuthDeviceReply.From(login, app.Value), message);
+    }
+}

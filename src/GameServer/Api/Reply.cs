@@ -1,0 +1,40 @@
+using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
+
+namespace Tamblewick.GameServer.Api;
+
+/// <summary>
+/// The reply envelope {"code","message","data"}. Sent with HTTP 200 always, and "data" is an
+/// object even on refusals, so the client's refusal paths run instead of its transport ones.
+/// </summary>
+public sealed class Reply
+{
+    private Reply(int code, string message, object data)
+    {
+        Code = code;
+        Message = message;
+        Data = data;
+    }
+
+    [JsonPropertyName("code")]
+    public int Code { get; }
+
+    [JsonPropertyName("message")]
+    public string Message { get; }
+
+    [JsonPropertyName("data")]
+    public object Data { get; }
+
+    public static Reply Ok(object data, string message = "success") => new(ReplyCodes.Success, message, data);
+
+    public static Reply Fail(int code, string message) => new(code, message, new JsonObject());
+
+    /// <summary>The uniform envelope refusal.</summary>
+    public static Reply Refused() => Fail(ReplyCodes.Refused, "Request refused.");
+
+    public static Reply InvalidParameters() => Fail(ReplyCodes.InvalidParameters, "Invalid request parameters.");
+
+    public static Reply NotFound() => Fail(ReplyCodes.NotFound, "Unknown request.");
+
+    public static Reply ServerError() => Fail(ReplyCodes.ServerError, "The server could not complete the request. Please try again.");
+}

@@ -1,0 +1,133 @@
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Microsoft.Extensions.Options;
+using Tamblewick.GameServer.Accounts;
+
+namespace Tamblewick.GameServer.Envelope;
+
+/// <summary>
+/// The one check every API request passes before its handler runs. Every failure gives the
+/// same outcome to the caller (no padding, key or token oracle); the reason goes to the log.
+/// </summary>
+public sealed class EnvelopeCheck
+{
+    public const string HeaderToken = "token";
+    public const string HeaderSign = "rcs";
+    public const string HeaderTag = "reqTag";
+    public const string HeaderId = "reqID";
+    public const string HeaderPlatform = "platform";
+    public const string FieldBody = "reqBody";
+    public const string Platform = "2";
+
+    private static readonly JsonNodeOptions NodeOptions = new() { PropertyNameCaseInsensitive = false };
+    private static readonly JsonDocumentOptions DocumentOptions = new() { MaxDepth = 16 };
+
+    private readonly EnvelopeOptions _options;
+    private readonly ServerKeyPair _keys;
+    private readonly ReplayGuard _replays;
+    private readonly TokenService _tokens;
+    private readonly TimeProvider _time;
+    private readonly ILogger<EnvelopeCheck> _log;
+    private readonly string _expectedRcs;
+    private readonly byte[] _separatorBytes;
+
+    public EnvelopeCheck(IOptions<EnvelopeOptions> options, ServerKeyPair keys, ReplayGuard replays, TokenService tokens,
+        TimeProvider time, ILogger<EnvelopeCheck> log)
+    {
+        _options = options.Value;
+        _keys = keys;
+        _replays = replays;
+        _tokens = tokens;
+        _time = time;
+        _log = log;
+        // The fixed IV makes this the same text for every request of every client.
+        _expectedRcs = EnvelopeCipher.AesEncrypt(_options.ApplicationId, _options.DefaultKey);
+        _separatorBytes = Encoding.UTF8.GetBytes(_options.Separator);
+    }
+
+    /// <summary>
+    /// Checks the request. <paramref name="openToGuests"/> lets a device without a token
+    /// through with the sign's user id "0" (device authentication only).
+    /// </summary>
+    public async Task<SignedRequest?> CheckAsync(HttpContext http, bool openToGuests)
+    {
+        try
+        {
+            var (request, reason) = await RunAsync(http, openToGuests);
+            if (request is null) _log.LogInformation("[Envelope] Refused {Method} {Path}: {Reason}.", http.Request.Method, http.Request.Path, reason);
+            return request;
+        }
+        catch (Exception ex) when (ex is FormatException or CryptographicException or JsonException or ArgumentException
+                                       or InvalidOperationException or InvalidDataException or DecoderFallbackException
+                                       or BadHttpRequestException or IOException)
+        {
+            _log.LogInformation("[Envelope] Refused {Method} {Path}: {Error}.", http.Request.Method, http.Request.Path, ex.GetType().Name);
+            return null;
+        }
+    }
+
+    private async Task<(SignedRequest?, string)> RunAsync(HttpContext http, bool openToGuests)
+    {
+        var headers = http.Request.Headers;
+        if (headers[HeaderPlatform] != Platform) return (null, "wrong platform");
+        if (headers[HeaderSign] != _expectedRcs) return (null, "wrong rcs");
+
+        var token = headers[HeaderToken].ToString();
+        var playerId = await _tokens.FindPlayerAsync(token);
+        if (playerId is null && !openToGuests) return (null, "unknown token");
+
+        var body = await ReadBodyAsync(http);
+        string? tag = headers[HeaderTag];
+        string? id = headers[HeaderId];
+        if (body is null && string.IsNullOrEmpty(tag) && string.IsNullOrEmpty(id))
+        {
+            // A parameterless request is accepted on its token alone.
+            if (playerId is null) return (null, "parameterless request without a token");
+            return (new SignedRequest(playerId, new JsonObject(), "t-" + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8))), "");
+        }
+        if (string.IsNullOrEmpty(body) || string.IsNullOrEmpty(tag) || string.IsNullOrEmpty(id)) return (null, "incomplete security data");
+        if (body.Length > _options.MaxBodyLength || tag.Length > 1024 || id.Length != 32) return (null, "oversized security data");
+
+        var sign = Encoding.UTF8.GetString(_keys.Decrypt(Convert.FromBase64String(tag)));
+        if (sign.Length < 16) return (null, "short sign");
+        var parts = EnvelopeCipher.AesDecrypt(sign, _options.DefaultKey).Split('#');
+        if (parts.Length != 4 || parts[0] != _options.ApplicationId) return (null, "foreign sign");
+        if (!long.TryParse(parts[1], System.Globalization.NumberStyles.None, null, out var signUser)) return (null, "bad user id");
+        if (!long.TryParse(parts[2], System.Globalization.NumberStyles.None, null, out var signTime)) return (null, "bad time");
+        if (!int.TryParse(parts[3], System.Globalization.NumberStyles.None, null, out var nonce) || nonce > 999) return (null, "bad random part");
+        var now = _time.GetUtcNow().ToUnixTimeSeconds();
+        if (Math.Abs(now - signTime) > _options.ReplayWindowSeconds) return (null, "stale time");
+        // The sign must name the token's player; only device authentication may say "0" (no player yet).
+        var userMatches = playerId is long p ? signUser == p || (openToGuests && signUser == 0) : signUser == 0;
+        if (!userMatches) return (null, "user id differs from the token's");
+
+        var json = EnvelopeCipher.AesDecrypt(body, sign[^16..]);
+        if (!DigestMatches(id, body, json)) return (null, "digest mismatch");
+        if (JsonNode.Parse(json, NodeOptions, DocumentOptions) is not JsonObject parameters) return (null, "parameters are not an object");
+        // Touching the object reads it whole, so duplicate names fail here and not in a handler.
+        _ = parameters.Count;
+        if (!_replays.TryAccept(tag, id, signTime)) return (null, "replay");
+        return (new SignedRequest(playerId, parameters, id), "");
+    }
+
+    private bool DigestMatches(string id, string body, string json)
+    {
+        var text = new byte[Encoding.UTF8.GetByteCount(body) + _separatorBytes.Length + Encoding.UTF8.GetByteCount(json)];
+        var at = Encoding.UTF8.GetBytes(body, text);
+        _separatorBytes.CopyTo(text, at);
+        Encoding.UTF8.GetBytes(json, text.AsSpan(at + _separatorBytes.Length));
+        var expected = Convert.ToHexStringLower(MD5.HashData(text));
+        return CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(expected), Encoding.ASCII.GetBytes(id));
+    }
+
+    private static async Task<string?> ReadBodyAsync(HttpContext http)
+    {
+        var request = http.Request;
+        if (HttpMethods.IsGet(request.Method)) return request.Query.TryGetValue(FieldBody, out var q) ? q.ToString() : null;
+        if (!request.HasFormContentType) return null;
+        var form = await request.ReadFormAsync(http.RequestAborted);
+        return form.TryGetValue(FieldBody, out var value) ? value.ToString() : null;
+    }
+}

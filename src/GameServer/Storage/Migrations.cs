@@ -1,0 +1,76 @@
+namespace Tamblewick.GameServer.Storage;
+
+/// <summary>
+/// The schema, one numbered step at a time. Steps are only ever appended; a database records
+/// the highest step it has run. "{identity}" is the provider's auto-numbered key.
+/// Booleans are INTEGER 0/1 and times BIGINT Unix milliseconds so both providers read them alike.
+/// </summary>
+internal static class Migrations
+{
+    public static readonly IReadOnlyList<(int Version, string[] Statements)> Steps =
+    [
+        (1,
+        [
+            """
+            CREATE TABLE players (
+                id {identity},
+                status INTEGER NOT NULL DEFAULT 0,
+                user_name TEXT NOT NULL,
+                avatar TEXT NOT NULL DEFAULT '',
+                pass_level INTEGER NOT NULL DEFAULT 1,
+                stars INTEGER NOT NULL DEFAULT 0,
+                is_activation INTEGER NOT NULL DEFAULT 0,
+                is_no_ads INTEGER NOT NULL DEFAULT 0,
+                selected_prop INTEGER NOT NULL,
+                selected_weapon INTEGER NOT NULL,
+                created_ms BIGINT NOT NULL)
+            """,
+            """
+            CREATE TABLE devices (
+                device_id TEXT PRIMARY KEY,
+                player_id BIGINT NOT NULL REFERENCES players(id),
+                created_ms BIGINT NOT NULL)
+            """,
+            """
+            CREATE TABLE accounts (
+                provider TEXT NOT NULL,
+                subject TEXT NOT NULL,
+                player_id BIGINT NOT NULL REFERENCES players(id),
+                created_ms BIGINT NOT NULL,
+                PRIMARY KEY (provider, subject))
+            """,
+            """
+            CREATE TABLE tokens (
+                token_hash TEXT PRIMARY KEY,
+                player_id BIGINT NOT NULL REFERENCES players(id),
+                issued_ms BIGINT NOT NULL)
+            """,
+            "CREATE INDEX tokens_by_player ON tokens (player_id)",
+            """
+            CREATE TABLE balances (
+                player_id BIGINT PRIMARY KEY REFERENCES players(id),
+                coins BIGINT NOT NULL,
+                diamonds BIGINT NOT NULL,
+                tickets BIGINT NOT NULL,
+                energy BIGINT NOT NULL)
+            """,
+            """
+            CREATE TABLE ledger (
+                id {identity},
+                player_id BIGINT NOT NULL REFERENCES players(id),
+                currency TEXT NOT NULL,
+                delta BIGINT NOT NULL,
+                balance_after BIGINT NOT NULL,
+                reason TEXT NOT NULL,
+                request_ref TEXT NOT NULL,
+                created_ms BIGINT NOT NULL)
+            """,
+            "CREATE INDEX ledger_by_player ON ledger (player_id, id)",
+            """
+            CREATE TABLE energy_clock (
+                player_id BIGINT PRIMARY KEY REFERENCES players(id),
+                anchor_ms BIGINT NOT NULL)
+            """,
+        ]),
+    ];
+}

@@ -1,0 +1,59 @@
+using System.Collections.Concurrent;
+using System.Text.Json.Nodes;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Tamblewick.GameServer;
+using Tamblewick.GameServer.Api;
+using Tamblewick.GameServer.Envelope;
+using Tamblewick.GameServer.Storage;
+
+namespace Tamblewick.Game.Tests;
+
+/// <summary>
+/// A real game server on a loopback port, with one extra signed route that records the
+/// parameters the envelope check recovered and echoes them back.
+/// </summary>
+public sealed class LocalServerFixture : IAsyncLifetime
+{
+    public const string EchoPath = "/test/echo";
+
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "tw-roundtrip-" + Guid.NewGuid().ToString("N"));
+
+    public RunningServer Server { get; private set; } = null!;
+
+    /// <summary>Every parameter object the echo route received, in arrival order.</summary>
+    public ConcurrentQueue<JsonObject> Received { get; } = new();
+
+    public string Url(string path) => Server.BaseAddress + path;
+
+    public async Task InitializeAsync()
+    {
+        Server = await GameServerHost.StartAsync(_dataDir, options: new GameServerHostOptions
+        {
+            MapRoutes = app =>
+            {
+                var group = app.MapSignedGroup();
+                group.MapPost(EchoPath, Echo).OpenToGuests();
+                group.MapGet(EchoPath, Echo).OpenToGuests();
+            },
+        });
+    }
+
+    private Reply Echo(HttpContext http)
+    {
+        var parameters = http.SignedRequest().Parameters;
+        Received.Enqueue((JsonObject)parameters.DeepClone());
+        return Reply.Ok(parameters);
+    }
+
+    public async Task DisposeAsync()
+    {
+        await Server.StopAsync();
+        try { Directory.Delete(_dataDir, recursive: true); } catch (IOException) { }
+    }
+
+    /// <summary>Runs a query against the server's database off the test's main-loop context.</summary>
+    public long Count(string table) =>
+        Task.Run(() => ((IGameStore)Server.Services.GetService(typeof(IGameStore))!)
+            .ReadAsync(s => s.ScalarAsync<long>($"SELECT COUNT(*) FROM {table}"))).GetAwaiter().GetResult();
+}

@@ -1,0 +1,78 @@
+using System.Text.Json.Nodes;
+using Tamblewick.GameServer.Accounts;
+
+namespace Tamblewick.GameServer.Tests;
+
+/// <summary>Device authentication over loopback HTTP.</summary>
+public sealed class AuthApiTests
+{
+    [Fact]
+    public async Task DeviceFindsItsPlayerAgainAndEachAuthenticationRotatesTheToken()
+    {
+        await using var server = await ServerHarness.StartAsync();
+
+        var (firstToken, firstUid, data) = await server.AuthAsync("device-a");
+        var (secondToken, secondUid, _) = await server.AuthAsync("device-a");
+        var (_, otherUid, _) = await server.AuthAsync("device-b");
+
+        Assert.Equal(firstUid, secondUid);
+        Assert.NotEqual(firstUid, otherUid);
+        Assert.NotEqual(firstToken, secondToken);
+        Assert.Equal(43, secondToken.Length); // 256 bits, Base64url
+        var (_, stale) = await server.PostAsync("/drovik/physical/recovery", null, firstToken);
+        var (_, fresh) = await server.PostAsync("/drovik/physical/recovery", null, secondToken);
+        Assert.Equal(401, (int)stale["code"]!);
+        Assert.Equal(1, (int)fresh["code"]!);
+        // Only the token's hash is stored.
+        Assert.Equal(0, await server.CountAsync("SELECT COUNT(*) FROM tokens WHERE token_hash = @t", ("t", secondToken)));
+
+        var user = data["userInfo"]!;
+        Assert.Equal(0, (int)user["status"]!);
+        Assert.Equal("0", (string)user["starsNum"]!);
+        Assert.Equal(10001, (int)user["prop"]!);
+        var energy = data["appInfo"]!["physicalStrengthInfo"]!;
+        Assert.Equal((30, 0), ((int)energy["currentNum"]!, (int)energy["nextRecoveryCountDown"]!));
+    }
+
+    public static TheoryData<string, JsonObject> BadDevices => new()
+    {
+        { "blank id", ServerHarness.Device("") },
+        { "whitespace id", ServerHarness.Device(" \t ") },
+        { "too long id", ServerHarness.Device(new string('x', 129)) },
+        { "no id", new JsonObject { ["device"] = "{\"model\":\"x\"}" } },
+        { "facts not JSON", new JsonObject { ["device"] = "androidId=1" } },
+        { "no device", new JsonObject { ["other"] = 1 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadDevices))]
+    public async Task DeviceWithoutAUsableIdIsRefusedAndMakesNoPlayer(string name, JsonObject parameters)
+    {
+        await using var server = await ServerHarness.StartAsync();
+
+        var (status, reply) = await server.PostAsync("/auth/device", parameters);
+
+        Assert.Equal(200, status);
+        Assert.True(400 == (int)reply["code"]!, name);
+        Assert.Empty(reply["data"]!.AsObject());
+        Assert.Equal(0, await server.CountAsync("SELECT COUNT(*) FROM players"));
+    }
+
+    [Fact]
+    public async Task BarredPlayerGetsStatusTwoAndNoUsableToken()
+    {
+        await using var server = await ServerHarness.StartAsync();
+        var (token, uid, _) = await server.AuthAsync("device-barred");
+
+        await server.Get<AccountService>().BarAsync(long.Parse(uid));
+        var (_, reply) = await server.PostAsync("/auth/device", ServerHarness.Device("device-barred"));
+        var (_, withOldToken) = await server.PostAsync("/drovik/physical/recovery", null, token);
+
+        var user = reply["data"]!["userInfo"]!;
+        Assert.Equal(1, (int)reply["code"]!);
+        Assert.Equal(2, (int)user["status"]!);
+        Assert.Equal("", (string)user["token"]!);
+        Assert.Equal(401, (int)withOldToken["code"]!);
+        Assert.Equal(0, await server.CountAsync("SELECT COUNT(*) FROM tokens"));
+    }
+}

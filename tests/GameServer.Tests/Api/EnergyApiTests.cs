@@ -1,0 +1,47 @@
+using Tamblewick.GameServer.Wallet;
+
+namespace Tamblewick.GameServer.Tests;
+
+/// <summary>The energy-state request over loopback HTTP.</summary>
+public sealed class EnergyApiTests
+{
+    [Fact]
+    public async Task ParallelRecoveriesCountEachRecoveredPointOnce()
+    {
+        await using var server = await ServerHarness.StartAsync();
+        var (token, uid, _) = await server.AuthAsync("energy-" + Guid.NewGuid());
+        var player = long.Parse(uid);
+        await server.Get<WalletService>().ApplyAsync(player, [new BalanceChange(Currency.Energy, -20)], "level-entry", "test");
+        server.Clock.Advance(TimeSpan.FromSeconds(10 * 300 + 30));
+
+        var replies = await Task.WhenAll(Enumerable.Range(0, 16).Select(_ =>
+            Task.Run(() => server.PostAsync("/drovik/physical/recovery", null, token))));
+
+        foreach (var (_, reply) in replies)
+        {
+            var info = reply["data"]!["physicalStrengthInfo"]!;
+            Assert.Equal(1, (int)reply["code"]!);
+            Assert.Equal(20, (int)info["currentNum"]!);
+            Assert.Equal(270_000, (int)info["nextRecoveryCountDown"]!);
+            Assert.Equal(5, (int)info["lessPhysical"]!);
+        }
+        Assert.Equal(10, await server.CountAsync(
+            "SELECT SUM(delta) FROM ledger WHERE player_id = @p AND reason = 'energy-recovery'", ("p", player)));
+        Assert.Equal(1, await server.CountAsync(
+            "SELECT COUNT(*) FROM ledger WHERE player_id = @p AND reason = 'energy-recovery'", ("p", player)));
+    }
+
+    [Fact]
+    public async Task RecoveryStopsAtTheCapAndTheCountdownThenReadsZero()
+    {
+        await using var server = await ServerHarness.StartAsync();
+        var (token, uid, _) = await server.AuthAsync("energy-" + Guid.NewGuid());
+        await server.Get<WalletService>().ApplyAsync(long.Parse(uid), [new BalanceChange(Currency.Energy, -3)], "level-entry", "test");
+        server.Clock.Advance(TimeSpan.FromHours(5));
+
+        var (_, reply) = await server.PostAsync("/drovik/physical/recovery", null, token);
+
+        var info = reply["data"]!["physicalStrengthInfo"]!;
+        Assert.Equal((30, 0), ((int)info["currentNum"]!, (int)info["nextRecoveryCountDown"]!));
+    }
+}

@@ -1,0 +1,23 @@
+namespace Tamblewick.GameServer.Tests;
+
+/// <summary>Queries that count rows breaking what every committed state must satisfy.</summary>
+public static class StorageInvariants
+{
+    /// <summary>Players whose balance of some currency differs from the sum of their ledger rows.</summary>
+    public const string BalancesDisagreeingWithLedger = """
+        SELECT COUNT(*) FROM balances b WHERE
+            b.coins    <> COALESCE((SELECT SUM(delta) FROM ledger l WHERE l.player_id = b.player_id AND l.currency = 'coins'), 0) OR
+            b.diamonds <> COALESCE((SELECT SUM(delta) FROM ledger l WHERE l.player_id = b.player_id AND l.currency = 'diamonds'), 0) OR
+            b.tickets  <> COALESCE((SELECT SUM(delta) FROM ledger l WHERE l.player_id = b.player_id AND l.currency = 'tickets'), 0) OR
+            b.energy   <> COALESCE((SELECT SUM(delta) FROM ledger l WHERE l.player_id = b.player_id AND l.currency = 'energy'), 0)
+        """;
+
+    /// <summary>Players missing their device, wallet or energy clock (a half-made account).</summary>
+    public const string HalfMadePlayers = """
+        SELECT COUNT(*) FROM players p WHERE
+            NOT EXISTS (SELECT 1 FROM devices d WHERE d.player_id = p.id) OR
+            NOT EXISTS (SELECT 1 FROM balances b WHERE b.player_id = p.id) OR
+            NOT EXISTS (SELECT 1 FROM energy_clock e WHERE e.player_id = p.id) OR
+            (SELECT COUNT(*) FROM tokens t WHERE t.player_id = p.id) <> 1
+        """;
+}

@@ -1,0 +1,60 @@
+using Tamblewick.GameServer.Accounts;
+using Tamblewick.GameServer.Wallet;
+
+namespace Tamblewick.GameServer.Tests;
+
+/// <summary>The wallet over a real SQLite file: balances and ledger never disagree.</summary>
+public sealed class WalletServiceTests
+{
+    [Fact]
+    public async Task ParallelChangesOfOnePlayerAreSerialised()
+    {
+        await using var server = await ServerHarness.StartAsync();
+        var (_, uid, _) = await server.AuthAsync("wallet-" + Guid.NewGuid());
+        var player = long.Parse(uid);
+        var wallet = server.Get<WalletService>();
+
+        await Task.WhenAll(Enumerable.Range(0, 64).Select(i => Task.Run(() =>
+            wallet.ApplyAsync(player, [new BalanceChange(Currency.Coins, 10), new BalanceChange(Currency.Diamonds, 1)], "test", $"r{i}"))));
+
+        var balances = await server.Store.ReadAsync(s => wallet.ReadAsync(s, player));
+        Assert.Equal((640, 64), (balances.Coins, balances.Diamonds));
+        Assert.Equal(64, await server.CountAsync("SELECT COUNT(*) FROM ledger WHERE player_id = @p AND currency = 'coins'", ("p", player)));
+        // Each row records the balance after it: 10, 20, ... 640 exactly once.
+        Assert.Equal(Enumerable.Range(1, 64).Sum(i => 10L * i),
+            await server.CountAsync("SELECT SUM(balance_after) FROM ledger WHERE player_id = @p AND currency = 'coins'", ("p", player)));
+    }
+
+    [Fact]
+    public async Task ChangeBelowZeroRollsBackEveryPartOfIt()
+    {
+        await using var server = await ServerHarness.StartAsync();
+        var (_, uid, _) = await server.AuthAsync("wallet-" + Guid.NewGuid());
+        var player = long.Parse(uid);
+        var wallet = server.Get<WalletService>();
+        var rowsBefore = await server.CountAsync("SELECT COUNT(*) FROM ledger WHERE player_id = @p", ("p", player));
+
+        var refusal = await Assert.ThrowsAsync<InsufficientBalanceException>(() =>
+            wallet.ApplyAsync(player, [new BalanceChange(Currency.Coins, 5), new BalanceChange(Currency.Energy, -31)], "spend", "r1"));
+
+        Assert.Equal(Currency.Energy, refusal.Currency);
+        var balances = await server.Store.ReadAsync(s => wallet.ReadAsync(s, player));
+        Assert.Equal((0, 30), (balances.Coins, balances.Energy));
+        Assert.Equal(rowsBefore, await server.CountAsync("SELECT COUNT(*) FROM ledger WHERE player_id = @p", ("p", player)));
+    }
+
+    [Fact]
+    public async Task EveryBalanceEqualsTheSumOfItsLedger()
+    {
+        await using var server = await ServerHarness.StartAsync();
+        var wallet = server.Get<WalletService>();
+        for (var i = 0; i < 5; i++)
+        {
+            var (_, uid, _) = await server.AuthAsync("ledger-" + i);
+            await wallet.ApplyAsync(long.Parse(uid), [new BalanceChange(Currency.Tickets, i), new BalanceChange(Currency.Energy, -i)], "test", "r");
+        }
+
+        Assert.Equal(0, await server.CountAsync(StorageInvariants.BalancesDisagreeingWithLedger));
+        Assert.Equal(5, await server.CountAsync("SELECT COUNT(*) FROM players WHERE status = @s", ("s", (int)AccountStatus.Guest)));
+    }
+}
