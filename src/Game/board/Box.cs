@@ -29,6 +29,7 @@ public sealed partial class Box : Component
     public ParticleEmitter? ps;
     private bool _moving;
     private bool _showDue;
+    private int _showRound;
 
     public int Id { get => id; set => id = value; }
     public Transform? TopBox { get => topBox; set => topBox = value; }
@@ -172,11 +173,14 @@ public sealed partial class Box : Component
         if (!isDoneBox())
         {
             _showDue = false;
+            _showRound++;
             return;
         }
         if (_showDue) return;
         _showDue = true;
-        DelayedCall(CompletionDelay, CompletionShow);
+        // Each wait knows its round: one left over from before an undo must not show again.
+        var round = ++_showRound;
+        DelayedCall(CompletionDelay, () => { if (round == _showRound) CompletionShow(); });
     }
 
     /// <summary>Hides the lid of a box that an undo makes not done again; its next completion shows again.</summary>
@@ -184,6 +188,7 @@ public sealed partial class Box : Component
     {
         cap?.SetActive(false);
         _showDue = false;
+        _showRound++;
     }
 
     public void hideCap()

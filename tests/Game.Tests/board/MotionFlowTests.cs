@@ -123,6 +123,29 @@ public sealed class MotionFlowTests : IDisposable
     }
 
     [Fact]
+    public void AWaitLeftFromBeforeAnUndoDoesNotShowTheBoxAgain()
+    {
+        // Done, undone and done again inside one wait: one show, one solve sound.
+        _b.OpenBoard(["rrr", "r", "r", "gb", ""], maxCols: 2);
+        var solved = 0;
+        _b.Gpc.SoundCue += (sound, _) => { if (sound == BoardSound.Solve) solved++; };
+        _b.Tap(1);
+        _b.Tap(0);
+        var doneAt = Engine.Time.ScaledTime;
+        Assert.True(_b.Host.RunUntil(() => !_b.Gpc.isMoving && !_b.Gpc.IsUndoBlocked, maxSeconds: 0.7));
+        _b.Gpc.RewindPlay();
+        Assert.Equal("rrr", Boards.Text(_b.Gpc.state!.Box(0)));
+        // The undo's piece is still flying home when the other red one is dropped in.
+        _b.Tap(2);
+        _b.Tap(0);
+        Assert.Equal("rrrr", Boards.Text(_b.Gpc.state!.Box(0)));
+        Assert.True(Engine.Time.ScaledTime - doneAt < 0.8f, "the second completion must fall inside the first one's wait");
+        _b.Host.Advance(3);
+        Assert.Equal(1, solved);
+        Assert.True(_b.Boxes[0].cap!.ActiveSelf);
+    }
+
+    [Fact]
     public void UndoWaitsForFlightsAndSendsThePiecesHomeWithNine()
     {
         _b.OpenBoard(["rbb", "gb", ""]);
