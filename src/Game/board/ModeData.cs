@@ -38,6 +38,8 @@ public sealed class ModeData
     {
         var errors = new List<string>();
         if (modeLevelInterval < 0) errors.Add($"modeLevelInterval is {modeLevelInterval}; it is 0 (no special levels) or more.");
+        // A file may say "modeList": null; that is an empty table, not a crash.
+        modeList ??= new();
         if (modeList.Count == 0) errors.Add("modeList is empty.");
         for (var i = 0; i < modeList.Count; i++)
         {

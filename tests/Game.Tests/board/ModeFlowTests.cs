@@ -33,6 +33,7 @@ public sealed class ModeFlowTests : IDisposable
 
     [Theory]
     [InlineData("""{ "modeLevelInterval": 5, "modeList": [] }""")]
+    [InlineData("""{ "modeLevelInterval": 5, "modeList": null }""")]
     [InlineData("""{ "modeLevelInterval": 5, "modeList": [ { "modes": ["Mask"] }, { "modes": [] } ] }""")]
     [InlineData("""{ "modeLevelInterval": 5, "modeList": [ { "modes": ["Normal"] } ] }""")]
     [InlineData("""{ "modeLevelInterval": -2, "modeList": [ { "modes": ["Party"] } ] }""")]

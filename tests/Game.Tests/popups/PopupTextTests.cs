@@ -8,6 +8,8 @@ public class PopupTextTests
     [InlineData("<color=red>Sold</color> <size=90>out</size>", "Sold out")]
     [InlineData("Line one\nline two", "Line one\nline two")]
     [InlineData("Bell\u0007 and\ttab", "Bell and tab")]
+    [InlineData("Need 5 < 6 coins > 3", "Need 5 < 6 coins > 3")]
+    [InlineData("<b><i>Nested</i></b> <a href=\"x\">link</a>", "Nested link")]
     public void ServerTextIsShownPlain(string? given, string shown) => Assert.Equal(shown, PopupText.Plain(given));
 
     [Fact]
