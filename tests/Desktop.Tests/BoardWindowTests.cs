@@ -16,5 +16,15 @@ public class BoardWindowTests
         Assert.All(boxes, b => Assert.True(b.X >= 0 && b.X + b.Width <= shot.Picture.Width, $"{b.Name} runs off the screen"));
         var pieces = shot.Layout.Count(i => i.Kind == "SkeletonAnimation" && i.Name.StartsWith("Imposter", StringComparison.Ordinal));
         Assert.True(pieces >= 8, $"only {pieces} pieces drawn");
+
+        // The locked extra box: its frosted cover over the glass, the padlock and the ad badge wholly on it.
+        var extra = shot.Find("AddBox");
+        var cover = shot.Find("AddBoxBG");
+        Assert.Equal((extra.X, extra.Y, extra.Width, extra.Height), (cover.X, cover.Y, cover.Width, cover.Height));
+        foreach (var part in new[] { shot.Find("AddBoxIcon"), shot.Find("AddBoxAD") })
+        {
+            Assert.InRange(part.X, extra.X, extra.X + extra.Width - part.Width);
+            Assert.InRange(part.Y, extra.Y, extra.Y + extra.Height - part.Height);
+        }
     }
 }

@@ -14,6 +14,9 @@ internal static class ArtPainter
             case ArtKind.MaskedJelly: JellyPainter.Paint(canvas, e, masked: true); break;
             case ArtKind.GlassBox: BoardPainter.GlassBox(canvas, e); break;
             case ArtKind.Lid: BoardPainter.Lid(canvas, e); break;
+            case ArtKind.LockedCover: LockPainter.Cover(canvas, e); break;
+            case ArtKind.Padlock: LockPainter.Padlock(canvas, e); break;
+            case ArtKind.AdBadge: LockPainter.AdBadge(canvas, e); break;
             case ArtKind.Background: BoardPainter.Background(canvas, e); break;
             case ArtKind.Panel: UiPainter.Panel(canvas, e); break;
             case ArtKind.Button: UiPainter.Button(canvas, e); break;

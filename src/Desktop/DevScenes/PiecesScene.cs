@@ -14,7 +14,7 @@ internal static class PiecesScene
     private const float RowTop = 1.5f;
     private const float RowBottom = -1.5f;
     /// <summary>The shelf under a row sits this far below the row's line.</summary>
-    private const float ShelfDrop = 1.2f;
+    private const float ShelfDrop = ArtCatalog.ShelfDrop;
     private static readonly float PixelsPerUnit = ArtCatalog.Sprite(ArtCatalog.Box4).PixelsPerUnit;
     private static readonly float BoxFloor = 22f / PixelsPerUnit;
     private static readonly float Slot = 120f / PixelsPerUnit;

@@ -8,14 +8,14 @@ namespace Tamblewick.Game;
 /// </summary>
 public sealed partial class GraphicController : Component
 {
-    public const string OneRowBackground = "gradient-board-1row";
-    public const string TwoRowBackground = "gradient-board-2rows";
+    public const string OneRowBackground = ArtCatalog.BackgroundOneRow;
+    public const string TwoRowBackground = ArtCatalog.BackgroundTwoRows;
 
     public List<Box> Boxes = new();
     public SceneObject? Light;
     public SpriteRenderer? background;
     /// <summary>Index 0 the one-row background, index 1 the two-row background.</summary>
-    public List<Sprite> backgroundList = new() { new Sprite(OneRowBackground, 1080, 1920), new Sprite(TwoRowBackground, 1080, 1920) };
+    public List<Sprite> backgroundList = new() { ArtCatalog.Sprite(OneRowBackground), ArtCatalog.Sprite(TwoRowBackground) };
     /// <summary>Row of a board of up to six boxes.</summary>
     public Transform? posRow1;
     /// <summary>Upper and lower rows of a larger board.</summary>

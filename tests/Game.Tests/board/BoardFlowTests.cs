@@ -162,6 +162,35 @@ public sealed class BoardFlowTests : IDisposable
         Assert.All(Boxes.SelectMany(b => b.imposterStack.Select(p => (b, p))), x => Assert.Equal(x.b.topBox!.Position, x.p.toptarget));
     }
 
+    /// <summary>One row (3), a six-box row grown to two rows by the extra box (5), two rows (50), and a restart.</summary>
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(5, false)]
+    [InlineData(50, false)]
+    [InlineData(5, true)]
+    public void EveryBoxStandsOnAShelfOfTheBackgroundShown(int level, bool restarted)
+    {
+        Open(level);
+        if (restarted)
+        {
+            _gpc.Replay();
+            _host.Step(2);
+        }
+        var background = _gpc.GraphicController!.background!;
+        var shelves = ArtCatalog.Find(background.Sprite!.Name)!.Rows.Select(row => row - ArtCatalog.ShelfDrop).ToArray();
+        Assert.Equal(_gpc.numberRows, shelves.Length);
+        Assert.Equal(Vector2.Zero, new Vector2(background.Transform.Position.X, background.Transform.Position.Y));
+        var halfWidth = _host.Context.Screen.WorldHalfWidth;
+        Assert.True(background.DrawSize.X >= 2 * halfWidth, "the backdrop leaves the screen's sides bare");
+        foreach (var box in Boxes)
+        {
+            var size = box.sprite!.DrawSize * box.Transform.LossyScale.Y;
+            var bottom = box.Transform.Position.Y - size.Y / 2;
+            Assert.Contains(shelves, shelf => MathF.Abs(bottom - shelf) < 0.05f);
+            Assert.InRange(box.Transform.Position.X, -halfWidth + size.X / 2, halfWidth - size.X / 2);
+        }
+    }
+
     [Fact]
     public void ExtraBoxAsksForTheAdvertisementAndUnlocksOnlyOnSuccess()
     {

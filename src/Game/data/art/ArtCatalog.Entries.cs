@@ -7,6 +7,7 @@ public static partial class ArtCatalog
     // Pieces and boxes are world sprites: 280 pixels make a world unit, so a piece is
     // about 0.71 x 0.5 units, a slot 0.43 units high and a box 0.86 units wide.
     private const float BoardPixelsPerUnit = 280;
+    private const float BackgroundPixelsPerUnit = 96;
 
     private static IEnumerable<ArtEntry> Build()
     {
@@ -18,10 +19,17 @@ public static partial class ArtCatalog
         yield return new ArtEntry(Box5, ArtKind.GlassBox, 240, 684, Hex("#BFE8FF"), Color.white) { PixelsPerUnit = BoardPixelsPerUnit, Variant = 5 };
         yield return new ArtEntry(Lid, ArtKind.Lid, 264, 96, Hex("#FFB938"), Hex("#FFF3C4")) { PixelsPerUnit = BoardPixelsPerUnit };
 
+        // The locked extra box: a frosted cover over the glass, a padlock and a "watch an ad" play badge.
+        yield return new ArtEntry(LockedCover4, ArtKind.LockedCover, 240, 564, Hex("#C9C2F2"), Hex("#6E62B8")) { PixelsPerUnit = BoardPixelsPerUnit, Variant = 4 };
+        yield return new ArtEntry(LockedCover5, ArtKind.LockedCover, 240, 684, Hex("#C9C2F2"), Hex("#6E62B8")) { PixelsPerUnit = BoardPixelsPerUnit, Variant = 5 };
+        yield return new ArtEntry(Padlock, ArtKind.Padlock, 160, 184, Hex("#FFC93A"), Hex("#B86A10")) { PixelsPerUnit = BoardPixelsPerUnit };
+        yield return new ArtEntry(AdBadge, ArtKind.AdBadge, 168, 96, Hex("#4CCB5A"), Hex("#1F7A36")) { PixelsPerUnit = BoardPixelsPerUnit };
+
         // Backgrounds fill the portrait screen: 96 pixels make a world unit, the camera shows 10 units high.
-        yield return new ArtEntry(BackgroundOneRow, ArtKind.Background, 540, 960, Hex("#9FDcFF"), Hex("#FFD6EC")) { PixelsPerUnit = 96, Variant = 1 };
-        yield return new ArtEntry(BackgroundMenu, ArtKind.Background, 540, 960, Hex("#FFD9B8"), Hex("#C9B8FF")) { PixelsPerUnit = 96, Variant = 0 };
-        yield return new ArtEntry(BackgroundTwoRows, ArtKind.Background, 540, 960, Hex("#A6E3D8"), Hex("#FFE3C2")) { PixelsPerUnit = 96, Variant = 2 };
+        // The board's backgrounds stand a shelf under each row line of the board (one row, or two).
+        yield return new ArtEntry(BackgroundOneRow, ArtKind.Background, 540, 960, Hex("#9FDcFF"), Hex("#FFD6EC")) { PixelsPerUnit = BackgroundPixelsPerUnit, Variant = 1, Rows = [BoardScreen.OneRowY] };
+        yield return new ArtEntry(BackgroundMenu, ArtKind.Background, 540, 960, Hex("#FFD9B8"), Hex("#C9B8FF")) { PixelsPerUnit = BackgroundPixelsPerUnit, Variant = 0 };
+        yield return new ArtEntry(BackgroundTwoRows, ArtKind.Background, 540, 960, Hex("#A6E3D8"), Hex("#FFE3C2")) { PixelsPerUnit = BackgroundPixelsPerUnit, Variant = 2, Rows = [BoardScreen.UpperRowY, BoardScreen.LowerRowY] };
 
         var panelBorder = (56f, 56f, 56f, 56f);
         yield return new ArtEntry("panel", ArtKind.Panel, 160, 160, Hex("#FFF8EA"), Hex("#E7A860")) { Border = panelBorder };

@@ -34,6 +34,13 @@ public static partial class ArtCatalog
     public const string BackgroundOneRow = "bg/one-row";
     public const string BackgroundTwoRows = "bg/two-rows";
     public const string BackgroundMenu = "bg/menu";
+    public const string LockedCover4 = "box/locked/4";
+    public const string LockedCover5 = "box/locked/5";
+    public const string Padlock = "box/padlock";
+    public const string AdBadge = "badge/watch-ad";
+
+    /// <summary>World units from a board row's line down to the top of the shelf under it.</summary>
+    public const float ShelfDrop = 1.2f;
 
     public static string Jelly(int colourId) => $"jelly/{colourId}";
 
