@@ -64,8 +64,10 @@ public sealed class InputSystem
                 var hit = UiRaycaster.Raycast(_ctx, canvas);
                 if (hit != null)
                 {
-                    _pressed = FindHandler<IPointerClickHandler>(hit) ?? FindHandler<IPointerDownHandler>(hit) ?? FindHandler<IDragHandler>(hit);
-                    foreach (var h in HandlersUp<IPointerDownHandler>(hit)) { h.OnPointerDown(_event); break; }
+                    // The press belongs to the nearest widget that takes pointers, even a switched-off
+                    // one: a disabled button on a clickable card must not click the card.
+                    _pressed = NearestPointerHandler(hit);
+                    if (_pressed is IPointerDownHandler down && (_pressed is not Selectable s || s.IsInteractable())) down.OnPointerDown(_event);
                     return;
                 }
                 _pressed = null;
@@ -129,9 +131,18 @@ public sealed class InputSystem
         return false;
     }
 
-    private static Component? FindHandler<T>(Graphic hit) where T : class
+    /// <summary>The first active press, click or drag handler from the hit graphic's object upwards.</summary>
+    private static Component? NearestPointerHandler(Graphic hit)
     {
-        foreach (var h in HandlersUp<T>(hit)) return h as Component;
+        for (var t = hit.Transform; t != null; t = t.Parent)
+        {
+            var components = t.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (c.IsActiveAndEnabled && c is IPointerDownHandler or IPointerClickHandler or IDragHandler) return c;
+            }
+        }
         return null;
     }
 
