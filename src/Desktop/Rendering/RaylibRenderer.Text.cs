@@ -7,6 +7,8 @@ namespace Tamblewick.Desktop.Rendering;
 
 internal sealed partial class RaylibRenderer
 {
+    private static readonly Vector2[] OutlineDirections = [new(-1, 0), new(1, 0), new(0, -1), new(0, 1)];
+
     /// <summary>What a text looked like when last laid out; reused while nothing that shapes it changed.</summary>
     private sealed record LaidOutText(string Content, Engine.Color Color, float FontSize, float Scale, float Width, float Height,
         bool Rich, bool Wrap, bool BestFit, List<TextLine> Lines, float Size);
@@ -77,8 +79,8 @@ internal sealed partial class RaylibRenderer
                 {
                     var oc = outline.ToRaylib(alpha);
                     var d = MathF.Max(1, size / 18);
-                    foreach (var o in new[] { new Vector2(-d, 0), new Vector2(d, 0), new Vector2(0, -d), new Vector2(0, d) })
-                        Raylib.DrawTextEx(font, run.Text, pos + o, size, spacing, oc);
+                    foreach (var o in OutlineDirections)
+                        Raylib.DrawTextEx(font, run.Text, pos + o * d, size, spacing, oc);
                 }
                 Raylib.DrawTextEx(font, run.Text, pos, size, spacing, run.Color.ToRaylib(alpha / MathF.Max(text.Color.a, 1e-6f)));
                 x += _fonts.Measure(run.Text, size).X + spacing;
