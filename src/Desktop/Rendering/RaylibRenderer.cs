@@ -38,6 +38,12 @@ internal sealed partial class RaylibRenderer : IDisposable
 
     public void Draw(EngineContext ctx)
     {
+        // New characters are baked before anything is drawn: rebuilding the atlas halfway through
+        // a frame would free the texture that texts already queued for this frame still use.
+        var all = ctx.AllComponents;
+        for (var i = 0; i < all.Count; i++)
+            if (all[i] is Text t && t.IsActiveAndEnabled && t.Content.Length > 0) _fonts.Add(t.Content);
+        _ = _fonts.Font;
         var screen = ctx.Screen;
         Raylib.ClearBackground(new RlColor(14, 12, 24, 255));
         var offset = screen.Offset;
