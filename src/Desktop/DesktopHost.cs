@@ -18,14 +18,14 @@ public sealed class DesktopHost : IDisposable
     private RaylibRenderer? _renderer;
     private AudioService? _audio;
     private bool _windowOpen;
-    // Screenshots step a fixed 1/60 s per frame on a virtual clock, so a picture taken after
-    // N frames shows the same moment on any machine.
+    // Screenshots and benchmarks step a fixed 1/60 s per frame on a virtual clock, so a picture
+    // taken after N frames shows the same moment on any machine.
     private readonly VirtualClock? _fixedClock;
 
     public DesktopHost(DesktopOptions options)
     {
         _options = options;
-        _fixedClock = options.ScreenshotPath != null ? new VirtualClock() : null;
+        _fixedClock = options.ScreenshotPath != null || options.Extra.GetValueOrDefault("bench") == "1" ? new VirtualClock() : null;
         var dataFolder = options.DataFolder ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Tamblewick");
         _ctx = new EngineContext(new EngineOptions
         {
@@ -50,6 +50,7 @@ public sealed class DesktopHost : IDisposable
         _audio = DesktopAudio.Install(_ctx);
         _fonts = new FontCache(_ctx.Application.ReadOnlyDataPath);
         _renderer = new RaylibRenderer(_fonts);
+        if (_options.Extra.GetValueOrDefault("bench") == "1") Raylib.SetTargetFPS(0); // measure the work, not the cap
         var quit = false;
         _ctx.Application.QuitRequested += () => quit = true;
 
@@ -61,10 +62,11 @@ public sealed class DesktopHost : IDisposable
 
         var frames = 0;
         var wasFocused = true;
+        var bench = _options.Extra.GetValueOrDefault("bench") == "1" ? new FrameTimes(600) : null;
         var fps = _ctx.Clock.TargetFrameRate;
         while (!quit)
         {
-            if (_ctx.Clock.TargetFrameRate != fps)
+            if (_ctx.Clock.TargetFrameRate != fps && bench == null)
             {
                 // The game may ask for another rate (60 when vertical sync is on).
                 fps = _ctx.Clock.TargetFrameRate;
@@ -77,6 +79,7 @@ public sealed class DesktopHost : IDisposable
                 _ctx.SetPaused(!focused);
                 wasFocused = focused;
             }
+            var start = System.Diagnostics.Stopwatch.GetTimestamp();
             FeedInput();
             if (_fixedClock != null)
             {
@@ -89,8 +92,19 @@ public sealed class DesktopHost : IDisposable
             }
             Raylib.BeginDrawing();
             _renderer.Draw(_ctx);
+            var drawn = System.Diagnostics.Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
             frames++;
+            if (bench != null)
+            {
+                bench.Add(start, drawn, System.Diagnostics.Stopwatch.GetTimestamp());
+                if (bench.Done)
+                {
+                    bench.Print(Console.Out, _options.Scene ?? "engine-smoke");
+                    Console.WriteLine($"  art library painted in {_renderer.Art.PaintMilliseconds:F0} ms at start-up");
+                    break;
+                }
+            }
             if (_options.ScreenshotPath != null && frames >= _options.Frames)
             {
                 SaveScreenshot(_options.ScreenshotPath);

@@ -17,14 +17,14 @@ public sealed record DesktopOptions
 
     public const string Usage = """
         Tamblewick — a jelly colour-sort puzzle.
-          --scene NAME          open a developer scene (engine-smoke, board)
+          --scene NAME          open a developer scene (engine-smoke, board, tween-show, dialogs, ui-gallery, pieces)
           --screenshot PATH     write a PNG after --frames N frames and exit
           --frames N            frames before the screenshot (default 30)
           --size WxH            window size in pixels (default 540x960)
           --data DIR            folder for preferences and caches
           --lang CULTURE        pretend the system language is CULTURE (en-US, zh-CN, zh-TW)
           --set KEY=VALUE       a developer setting for the chosen scene
-                                (board: level=N, seed=S)
+                                (board: level=N, seed=S; dialogs: dialog=NAME)
         """;
 
     /// <summary>Reads the command line; null (with a message) when it makes no sense.</summary>

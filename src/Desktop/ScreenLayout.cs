@@ -24,6 +24,29 @@ internal static class ScreenLayout
             var b = ctx.Screen.CanvasToScreen(corners[3]); // lower-right
             items.Add(new Item(g.SceneObject.Name, g.GetType().Name, (g as Text)?.Content, MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y)));
         }
+        AddWorldPictures(ctx, items);
         File.WriteAllText(path, JsonSerializer.Serialize(items, new JsonSerializerOptions { WriteIndented = true }));
+    }
+
+    /// <summary>World sprites and skeletons, by the rectangle of their unposed picture, with the skin or sprite name as content.</summary>
+    private static void AddWorldPictures(EngineContext ctx, List<Item> items)
+    {
+        foreach (var c in ctx.AllComponents)
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            var (size, name) = c switch
+            {
+                SpriteRenderer r => (r.DrawSize, r.Sprite?.Name),
+                SkeletonAnimation s => (s.DrawSize, s.SkinName),
+                _ => (Vector2.Zero, null),
+            };
+            if (size == Vector2.Zero) continue;
+            var p = c.Transform.Position;
+            var scale = c.Transform.LossyScale;
+            size *= new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+            var a = ctx.Screen.WorldToScreen(new Vector2(p.X - size.X / 2, p.Y + size.Y / 2));
+            var b = ctx.Screen.WorldToScreen(new Vector2(p.X + size.X / 2, p.Y - size.Y / 2));
+            items.Add(new Item(c.SceneObject.Name, c.GetType().Name, name, a.X, a.Y, b.X - a.X, b.Y - a.Y));
+        }
     }
 }

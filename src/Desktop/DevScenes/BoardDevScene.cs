@@ -5,7 +5,10 @@ namespace Tamblewick.Desktop.DevScenes;
 
 /// <summary>
 /// The board at a chosen level, playable with the mouse, until the home screen can start one:
-/// --scene board --set level=N [--set seed=S] (an unseeded deal without a seed).
+/// --scene board --set level=N [--set seed=S] (an unseeded deal without a seed)
+/// [--set mode=mask|tricksy|party|morejelly, joined by +: the level becomes special with those modes]
+/// [--set demo=flight|complete: a scripted move, for screenshots of a flight or a completion show]
+/// [--set demo=party: a full board of 12 boxes and 48 pieces in a party, for frame-time benchmarks].
 /// </summary>
 internal static class BoardDevScene
 {
@@ -15,9 +18,35 @@ internal static class BoardDevScene
         camera.BackgroundColor = new Color(0.2f, 0.16f, 0.32f);
         var level = options.Extra.TryGetValue("level", out var l) && int.TryParse(l, out var n) && n > 0 ? n : 1;
         Random? random = options.Extra.TryGetValue("seed", out var s) && int.TryParse(s, out var seed) ? new Random(seed) : null;
-        var board = BoardScreen.Build(level, random);
+        if (options.Extra.TryGetValue("mode", out var modes)) ForceModes(level, modes);
+        var demo = options.Extra.GetValueOrDefault("demo");
+        var board = demo == "party" ? PartyShowcase.Open(seed: 1) : BoardScreen.Build(level, random);
         // No advertisements on the desktop yet: watching one always "succeeds" so the extra box can be tried.
         board.ShowRewardAd = (success, _) => success();
-        board.DataController!.LoadMap();
+        board.SoundCue += (sound, _) => PlayCue(sound);
+        if (demo == "party") return;
+        if (demo != null) BoardDemo.Run(board, demo);
+        else board.DataController!.LoadMap();
+    }
+
+    /// <summary>Makes <paramref name="level"/> special with the named modes (the shipped table stays untouched).</summary>
+    private static void ForceModes(int level, string names)
+    {
+        var list = names.Split('+', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Select(name => Enum.Parse<GameType>(name, ignoreCase: true)).ToList();
+        var special = ModeManager.SwapFourAndFive(level);
+        ModeManager.Instance.UseTable(new ModeData { modeLevelInterval = special, modeList = [new ModeData.mode { modes = list }] });
+    }
+
+    private static void PlayCue(BoardSound sound)
+    {
+        var player = SoundControl.Instance;
+        if (player == null) return;
+        switch (sound)
+        {
+            case BoardSound.ClickBox: player.PlayClick(); break;
+            case BoardSound.Falling: player.PlayHit(); break;
+            case BoardSound.Solve: player.PlayFinish(); break;
+        }
     }
 }

@@ -13,6 +13,9 @@ internal static class DevSceneCatalog
         ["engine-smoke"] = EngineSmokeScene.Build,
         ["board"] = BoardDevScene.Build,
         ["tween-show"] = TweenShowScene.Build,
+        ["dialogs"] = DialogGalleryScene.Build,
+        ["ui-gallery"] = UiGalleryScene.Build,
+        ["pieces"] = PiecesScene.Build,
     };
 
     public static IEnumerable<string> Names => Builders.Keys;

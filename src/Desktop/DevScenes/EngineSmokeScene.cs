@@ -27,7 +27,9 @@ internal static class EngineSmokeScene
 
         var canvas = Canvas.Create("Canvas");
         var panel = Ui(canvas.Transform, "panel", new Vector2(0, -250), new Vector2(860, 700));
-        panel.AddComponent<Image>().Sprite = new Sprite("panel");
+        var panelImage = panel.AddComponent<Image>();
+        panelImage.Sprite = Tamblewick.Game.ArtCatalog.Sprite("panel");
+        panelImage.Type = ImageType.Sliced;
         panel.GetComponent<Image>()!.Color = new Color(1f, 0.97f, 0.9f);
 
         Label(panel.Transform, "mixed", MixedLine, new Vector2(0, 220), 64, new Color(0.25f, 0.18f, 0.35f));

@@ -57,8 +57,10 @@ public sealed partial class EngineContext
     private void PhaseEndOfFrame()
     {
         Routines.Tick(endOfFrame: true);
-        TickSystems(FramePhase.EndOfFrame);
+        // A scene loaded this frame is built before the end-of-frame systems (layout), so the
+        // first frame drawn of it is already laid out.
         Scenes.ApplyPending();
+        TickSystems(FramePhase.EndOfFrame);
         Components.Sweep();
     }
 }

@@ -81,10 +81,15 @@ public sealed partial class EngineContext
     public void StepFromClock()
     {
         var now = RealClock.ElapsedMilliseconds;
-        var delta = Math.Max(0, now - _lastRealMs) / 1000.0;
-        _lastRealMs = now;
+        // The first frame does not pay for start-up, and a stall (a dragged window) counts as a
+        // quarter second at most, so intro tweens and waits are not skipped in one jump.
+        var delta = _steppedFromClock ? Math.Clamp(now - _lastRealMs, 0, MaxFrameMilliseconds) / 1000.0 : 1.0 / Math.Max(1, Clock.TargetFrameRate);
+        _steppedFromClock = true;
         Step(delta);
     }
+
+    private const double MaxFrameMilliseconds = 250;
+    private bool _steppedFromClock;
 
     /// <summary>
     /// One frame, in the fixed order: platform events and input, per-frame hooks, routines,

@@ -64,14 +64,17 @@ public sealed class InputSystem
                 var hit = UiRaycaster.Raycast(_ctx, canvas);
                 if (hit != null)
                 {
-                    _pressed = FindHandler<IPointerClickHandler>(hit) ?? FindHandler<IPointerDownHandler>(hit) ?? FindHandler<IDragHandler>(hit);
-                    foreach (var h in HandlersUp<IPointerDownHandler>(hit)) { h.OnPointerDown(_event); break; }
+                    // The press belongs to the nearest widget that takes pointers, even a switched-off
+                    // one: a disabled button on a clickable card must not click the card.
+                    _pressed = NearestPointerHandler(hit);
+                    if (_pressed is IPointerDownHandler down && (_pressed is not Selectable s || s.IsInteractable())) down.OnPointerDown(_event);
                     return;
                 }
                 _pressed = null;
                 WorldRaycaster.PointerDown(_ctx, _ctx.Screen.CanvasToWorld(canvas));
                 break;
             case RawKind.Move:
+                if (PointerHeld) HandOverToDrag(canvas);
                 if (PointerHeld && _pressed is IDragHandler drag && _pressed.IsActiveAndEnabled)
                 {
                     _event.Delta = canvas - _lastCanvas;
@@ -97,6 +100,30 @@ public sealed class InputSystem
         }
     }
 
+    /// <summary>Canvas units a press may travel before a scroll view above it takes it over as a drag.</summary>
+    public const float DragThreshold = 20f;
+
+    /// <summary>
+    /// A press on a button inside a scroll view that moves far enough becomes a drag of the
+    /// scroll view: the button is released without a click.
+    /// </summary>
+    private void HandOverToDrag(Vector2 canvas)
+    {
+        if (_pressed == null || _pressed is IDragHandler) return;
+        if (Vector2.Distance(canvas, _event.PressCanvasPosition) < DragThreshold) return;
+        for (var t = _pressed.Transform.Parent; t != null; t = t.Parent)
+        {
+            var components = t.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is not IDragHandler || !components[i].IsActiveAndEnabled) continue;
+                if (_pressed is IPointerUpHandler up && _pressed.IsActiveAndEnabled) up.OnPointerUp(_event);
+                _pressed = components[i];
+                return;
+            }
+        }
+    }
+
     private static bool IsSelfOrAncestor(SceneObject candidate, SceneObject of)
     {
         for (var t = of.Transform; t != null; t = t.Parent)
@@ -104,9 +131,18 @@ public sealed class InputSystem
         return false;
     }
 
-    private static Component? FindHandler<T>(Graphic hit) where T : class
+    /// <summary>The first active press, click or drag handler from the hit graphic's object upwards.</summary>
+    private static Component? NearestPointerHandler(Graphic hit)
     {
-        foreach (var h in HandlersUp<T>(hit)) return h as Component;
+        for (var t = hit.Transform; t != null; t = t.Parent)
+        {
+            var components = t.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (c.IsActiveAndEnabled && c is IPointerDownHandler or IPointerClickHandler or IDragHandler) return c;
+            }
+        }
         return null;
     }
 

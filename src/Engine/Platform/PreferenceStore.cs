@@ -64,13 +64,32 @@ public sealed class PreferenceStore
         _dirty = true;
     }
 
-    /// <summary>Writes the store to its file when anything changed since the last save.</summary>
-    public void Save()
+    /// <summary>
+    /// Writes the store to its file when anything changed since the last save. A full disk or an
+    /// unwritable folder is logged and leaves the values unsaved (the next save tries again); it
+    /// never throws into the frame loop. False when the file could not be written.
+    /// </summary>
+    public bool Save()
     {
-        if (_path == null || !_dirty) return;
-        var dir = Path.GetDirectoryName(Path.GetFullPath(_path));
+        if (_path == null || !_dirty) return true;
+        try
+        {
+            WriteFile(_path);
+            _dirty = false;
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Preferences not saved to {_path}: {ex.Message}");
+            return false;
+        }
+    }
+
+    private void WriteFile(string path)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var tmp = _path + ".tmp";
+        var tmp = path + ".tmp";
         using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
         using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
         {
@@ -87,8 +106,7 @@ public sealed class PreferenceStore
             stream.Flush(flushToDisk: true);
         }
         BeforeRename?.Invoke();
-        File.Move(tmp, _path, overwrite: true);
-        _dirty = false;
+        File.Move(tmp, path, overwrite: true);
     }
 
     /// <summary>Test seam: runs between writing the temporary file and the rename.</summary>

@@ -23,14 +23,15 @@ public sealed partial class SceneObject
     {
         // Parent's components first, then children in sibling order, as a player would expect
         // a panel's own script to see its children still in their old state.
-        for (var i = 0; i < _components.Count; i++)
+        // Over copies: a hook that destroys its own object or component must not make the walk
+        // skip a sibling, which would then keep running under an inactive parent.
+        foreach (var c in _components.ToArray())
         {
             if (IsDestroyed) return;
-            _components[i].RefreshEnableState();
+            if (!c.IsDestroyed) c.RefreshEnableState();
         }
-        var children = Transform.Children;
-        for (var i = 0; i < children.Count; i++)
-            children[i].SceneObject.RefreshSubtree();
+        foreach (var child in Transform.Children.ToArray())
+            if (child.SceneObject.IsAlive()) child.SceneObject.RefreshSubtree();
     }
 
     private void DestroyObject()

@@ -76,11 +76,12 @@ public class Transform
             if (p == this) throw new InvalidOperationException($"Cannot parent '{SceneObject.Name}' under its own child '{parent!.SceneObject.Name}'.");
         var world = Position;
         var wasActive = SceneObject.ActiveInHierarchy;
+        var scene = SceneObject.Scene; // read before detaching: a child of a kept object stays kept
         Parent?._children.Remove(this);
         SceneObject.DetachFromScene();
         Parent = parent;
         if (parent != null) parent._children.Add(this);
-        else SceneObject.AttachAsRoot(SceneObject.Scene ?? EngineContext.RequireCurrent().Scenes.ActiveScene);
+        else SceneObject.AttachAsRoot(scene ?? EngineContext.RequireCurrent().Scenes.ActiveScene);
         if (keepWorldPosition) Position = world;
         SceneObject.OnHierarchyChanged(wasActive);
     }

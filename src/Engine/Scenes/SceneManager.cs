@@ -79,9 +79,14 @@ public sealed class SceneManager
     {
         if (!additive)
         {
-            foreach (var scene in _loaded.ToArray())
+            var old = _loaded.ToArray();
+            // A destroy hook may make new roots in the scene being torn down: sweep until none are left.
+            for (var pass = 0; pass < 8 && old.Any(s => s.Roots.Count > 0); pass++)
+                foreach (var scene in old)
+                    foreach (var root in scene.Roots.ToArray()) SceneObject.Destroy(root);
+            foreach (var scene in old)
             {
-                foreach (var root in scene.Roots.ToArray()) SceneObject.Destroy(root);
+                if (scene.Roots.Count > 0) Log.Warning($"Objects kept being made while scene '{scene.Name}' was unloaded; {scene.Roots.Count} left behind.");
                 scene.IsLoaded = false;
             }
             _loaded.Clear();

@@ -107,7 +107,10 @@ public sealed class HeadlessHost : IDisposable
         if (target.Transform is RectTransform rt) return Context.Screen.CanvasToScreen(rt.WorldCenter);
         var col = target.GetComponent<Collider2D>();
         var p = target.Transform.Position;
-        var world = new Vector2(p.X, p.Y) + (col?.Offset ?? Vector2.Zero);
+        var s = target.Transform.LossyScale;
+        // The collider's offset scales with its object, as its hit test does.
+        var offset = col?.Offset ?? Vector2.Zero;
+        var world = new Vector2(p.X + offset.X * s.X, p.Y + offset.Y * s.Y);
         return Context.Screen.WorldToScreen(world);
     }
 

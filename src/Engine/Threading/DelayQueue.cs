@@ -30,7 +30,7 @@ public sealed class DelayQueue
         _items.Add(new Item { Due = now + Math.Max(0, seconds), Unscaled = unscaled, Callback = callback, IsCancelled = isCancelled, Order = _order++ });
     }
 
-    /// <summary>Drops every pending callback (a scene change does this).</summary>
+    /// <summary>Drops every pending callback.</summary>
     public void Clear() => _items.Clear();
 
     internal void Tick()

@@ -31,8 +31,9 @@ public static class GameTask
     /// <summary>Completes at the routine phase of the next frame.</summary>
     public static Task NextFrame(CancellationToken cancellation = default)
     {
-        var first = true;
-        return WaitUntil(() => { if (!first) return true; first = false; return false; }, cancellation);
+        var clock = Ctx.Clock;
+        var frame = clock.FrameCount;
+        return WaitUntil(() => clock.FrameCount > frame, cancellation);
     }
 
     /// <summary>Completes once <paramref name="condition"/> is true; polled once per frame at the routine phase.</summary>

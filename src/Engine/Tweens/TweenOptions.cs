@@ -68,10 +68,11 @@ public static class TweenOptions
         return tween;
     }
 
-    /// <summary>Ties a tween to an object for <see cref="Tweens.Kill"/>.</summary>
+    /// <summary>Ties a tween to an object for <see cref="Tweens.Kill"/>; it also dies silently with the object.</summary>
     public static T SetTarget<T>(this T tween, object target) where T : Tween
     {
         tween.Target = target;
+        tween.TargetAlive ??= target is Transform ? Liveness.Transform : Liveness.Any;
         return tween;
     }
 

@@ -28,5 +28,7 @@ public abstract class Graphic : Component
 
     /// <summary>Whether a pointer at this canvas point lands on this graphic.</summary>
     public virtual bool HitTest(System.Numerics.Vector2 canvasPoint) =>
-        RaycastTarget && IsActiveAndEnabled && RectTransform != null && GroupsAllowRaycast() && RectTransform.Contains(canvasPoint);
+        // The rectangle test first: it rejects almost every graphic a raycast tries.
+        RaycastTarget && Enabled && RectTransform != null && RectTransform.Contains(canvasPoint)
+        && IsActiveAndEnabled && GroupsAllowRaycast() && Mask.Allows(Transform, canvasPoint);
 }

@@ -23,7 +23,12 @@ public sealed class RectTransform : Transform
     /// <summary>The parent's rectangle in the parent's own frame (origin at its pivot).</summary>
     private (Vector2 Min, Vector2 Size) ParentRect()
     {
-        if (Parent is RectTransform pr) return (pr.RectMin, pr.Size);
+        if (Parent is RectTransform pr)
+        {
+            // One size read per level: reading it twice made deep trees cost 2^depth.
+            var parentSize = pr.Size;
+            return (-pr.Pivot * parentSize, parentSize);
+        }
         var ctx = EngineContext.RequireCurrent();
         var size = new Vector2(ctx.Options.ReferenceWidth, ctx.Options.ReferenceHeight);
         return (-size / 2, size);

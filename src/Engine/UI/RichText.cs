@@ -72,17 +72,12 @@ public static class RichText
         return false;
     }
 
-    /// <summary>Removes every tag-like span, for showing outside text (server messages) as plain text.</summary>
-    public static string Strip(string text)
-    {
-        var sb = new System.Text.StringBuilder(text.Length);
-        var depth = 0;
-        foreach (var ch in text)
-        {
-            if (ch == '<') { depth++; continue; }
-            if (ch == '>' && depth > 0) { depth--; continue; }
-            if (depth == 0) sb.Append(ch);
-        }
-        return sb.ToString();
-    }
+    private static readonly System.Text.RegularExpressions.Regex Tag =
+        new(@"</?[A-Za-z][^<>]*>", System.Text.RegularExpressions.RegexOptions.CultureInvariant);
+
+    /// <summary>
+    /// Removes every markup tag, for showing outside text (server messages) as plain text. A
+    /// bare '&lt;' or '&gt;' ("5 &lt; 6 coins") is text, not markup, and stays.
+    /// </summary>
+    public static string Strip(string text) => Tag.Replace(text, "");
 }

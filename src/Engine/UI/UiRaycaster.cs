@@ -17,8 +17,9 @@ public static class UiRaycaster
     public static void CollectCanvases(EngineContext ctx, List<Canvas> into)
     {
         into.Clear();
-        foreach (var c in ctx.Components.All)
-            if (c is Canvas canvas && canvas.IsActiveAndEnabled) into.Add(canvas);
+        var all = ctx.Components.All;
+        for (var i = 0; i < all.Count; i++)
+            if (all[i] is Canvas canvas && canvas.IsActiveAndEnabled) into.Add(canvas);
         into.Sort(CanvasOrder);
     }
 
@@ -26,19 +27,24 @@ public static class UiRaycaster
     public static void CollectGraphics(Canvas canvas, List<Graphic> into)
     {
         into.Clear();
-        Walk(canvas.SceneObject, canvas, into);
+        if (canvas.SceneObject.ActiveInHierarchy) Walk(canvas.SceneObject, canvas, into);
     }
 
+    /// <summary>Collects below an object already known to be active in the hierarchy.</summary>
     private static void Walk(SceneObject obj, Canvas owner, List<Graphic> into)
     {
-        if (!obj.ActiveInHierarchy) return;
-        foreach (var c in obj.Components)
+        // Index loops: this runs for every widget every frame and must not allocate enumerators.
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Canvas nested && nested != owner && nested.Enabled) return;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Graphic g && g.Enabled && !g.IsDestroyed) into.Add(g);
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (c is Canvas nested && nested != owner && nested.Enabled) return;
+            var child = children[i].SceneObject;
+            if (child.ActiveSelf && !child.IsDestroyed) Walk(child, owner, into);
         }
-        foreach (var c in obj.Components)
-            if (c is Graphic g && g.Enabled && !g.IsDestroyed) into.Add(g);
-        foreach (var child in obj.Transform.Children) Walk(child.SceneObject, owner, into);
     }
 
     [ThreadStatic] private static List<Canvas>? _canvases;

@@ -19,16 +19,16 @@ public static class BoardScreen
         if (Camera.Main == null) new SceneObject("Main Camera").AddComponent<Camera>();
         if (!EngineContext.RequireCurrent().Resources.HasTemplate(BoardTemplates.X4Box)) BoardTemplates.Register();
 
-        var backgroundObj = new SceneObject("background");
-        var background = backgroundObj.AddComponent<SpriteRenderer>();
-        background.SortingOrder = -10;
-        background.Size = new Vector2(11.25f, 20f);
-        background.Color = new Color(0.62f, 0.78f, 0.98f);
+        var background = Background();
 
         var root = new SceneObject("GamePlay");
         var gpc = root.AddComponent<GamePlayController>();
         var graphic = root.AddComponent<GraphicController>();
         var data = root.AddComponent<DataController>();
+        var game = root.AddComponent<GameController>();
+        game.gamePlayController = gpc;
+        PieceArt.Register();
+        gpc.piecePool = ObjectPool.ForPath(PieceArt.PieceTemplate);
         gpc.currentLevel = level;
         gpc.GraphicController = graphic;
         gpc.DataController = data;
@@ -42,8 +42,25 @@ public static class BoardScreen
         data.x5Box = BoardTemplates.Get(BoardTemplates.X5Box);
         data.x6Box = BoardTemplates.Get(BoardTemplates.X6Box);
         data.testCubesHolder = new SceneObject("testCubesHolder");
-        if (random != null) data.random = random;
+        graphic.GameScreen = data.testCubesHolder;
+        ModeHud.Build(graphic);
+        if (random != null) data.random = graphic.random = random;
         return gpc;
+    }
+
+    /// <summary>
+    /// The board's backdrop, centred on the world's origin at its own height so its shelves stay
+    /// under the row lines; a screen wider than the picture stretches it sideways only.
+    /// </summary>
+    private static SpriteRenderer Background()
+    {
+        var background = new SceneObject("background").AddComponent<SpriteRenderer>();
+        background.SortingOrder = -10;
+        background.Sprite = ArtCatalog.Sprite(ArtCatalog.BackgroundOneRow);
+        var natural = new Vector2(background.Sprite.Width, background.Sprite.Height) / background.Sprite.PixelsPerUnit;
+        var screen = EngineContext.RequireCurrent().Screen;
+        background.Size = new Vector2(MathF.Max(natural.X, screen.WorldHalfWidth * 2), natural.Y);
+        return background;
     }
 
     private static Transform Anchor(SceneObject root, string name, float y)

@@ -11,6 +11,7 @@ public sealed class BoardState
     private readonly List<List<int>> _boxes = new();
     private readonly List<bool> _locked = new();
     private readonly List<bool> _receiving = new();
+    private readonly List<int> _jumpLocks = new();
     private readonly Stack<BoardMove> _moves = new();
 
     /// <param name="maxValueCols">Box capacity.</param>
@@ -66,6 +67,26 @@ public sealed class BoardState
     public void SetReceiving(int box, bool receiving) => _receiving[box] = receiving;
 
     public bool isEmptyBox(int box) => _boxes[box].Count == 0;
+
+    /// <summary>
+    /// A special-mode jump has chosen this box as its source or target and has not landed yet:
+    /// nothing may be lifted from it, dropped onto it, or chosen by another jump until then.
+    /// </summary>
+    public bool IsJumpLocked(int box) => _jumpLocks[box] > 0;
+
+    public void LockForJump(int box) => _jumpLocks[box]++;
+
+    public void UnlockAfterJump(int box)
+    {
+        if (_jumpLocks[box] > 0) _jumpLocks[box]--;
+    }
+
+    /// <summary>A box a jump may leave from: not empty, not done, not lifted from, not locked by another jump.</summary>
+    public bool CanJumpFrom(int box) => !isEmptyBox(box) && !isDoneBox(box) && box != currentBox && !IsJumpLocked(box);
+
+    /// <summary>A box a jump may land on: not the locked extra box, not full, not done, not lifted from, not locked by another jump.</summary>
+    public bool CanJumpTo(int box) =>
+        !_locked[box] && _boxes[box].Count < maxValueCols && !isDoneBox(box) && box != currentBox && !IsJumpLocked(box);
 
     /// <summary>Full and of one colour.</summary>
     public bool isDoneBox(int box)
@@ -130,14 +151,14 @@ public sealed class BoardState
         if (!isPeeking)
         {
             if (isEmptyBox(box)) return TapOutcome.EmptyPick;
-            if (_receiving[box]) return TapOutcome.Ignored;
+            if (_receiving[box] || IsJumpLocked(box)) return TapOutcome.Ignored;
             currentBox = box;
             LiftedCount = RunLength(box);
             return TapOutcome.Lifted;
         }
         var from = currentBox;
         ResetPeeking();
-        if (isCancelHandle(from, box)) return TapOutcome.Refused;
+        if (IsJumpLocked(box) || isCancelHandle(from, box)) return TapOutcome.Refused;
         var count = RunLength(from);
         Move(from, box, count);
         _moves.Push(new BoardMove(from, box, count));
@@ -204,5 +225,6 @@ public sealed class BoardState
         _boxes.Add(stack);
         _locked.Add(locked);
         _receiving.Add(false);
+        _jumpLocks.Add(0);
     }
 }

@@ -8,10 +8,12 @@ namespace Tamblewick.Game;
 /// count - 1), its hover point and the cover of the locked extra box. Touches go to the
 /// board's controller, which decides by its rule state; the box then moves the pieces.
 /// </summary>
-public sealed class Box : Component
+public sealed partial class Box : Component
 {
     /// <summary>Seconds between the pieces of one move leaving.</summary>
     public const float PieceInterval = 0.15f;
+    /// <summary>Seconds from a box becoming done to its completion show.</summary>
+    public const float CompletionDelay = 0.8f;
 
     public int id;
     public SpriteRenderer? sprite;
@@ -23,7 +25,11 @@ public sealed class Box : Component
     public SceneObject? cap, crown, bot;
     public SpriteRenderer? AddBoxBG, AddBoxIcon, AddBoxAD;
     public bool IamAddBox;
+    /// <summary>The burst of the completion show.</summary>
+    public ParticleEmitter? ps;
     private bool _moving;
+    private bool _showDue;
+    private int _showRound;
 
     public int Id { get => id; set => id = value; }
     public Transform? TopBox { get => topBox; set => topBox = value; }
@@ -56,15 +62,23 @@ public sealed class Box : Component
         foreach (var colour in ids)
         {
             var slot = targets[k].Transform;
-            var piece = new SceneObject("Imposter", slot).AddComponent<Imposter>();
+            var piece = gpc.IsAlive() ? gpc!.SpawnPiece(slot) : MakePiece(slot);
+            piece.Transform.LocalScale = new Vector3(PieceScale * PieceArt.Fit(piece._animation?.DrawSize ?? Vector2.One, PieceArt.PieceSize));
             piece.SetUp(colour, false);
-            piece.sprite!.Size = PieceSize;
             piece.toptarget = topBox!.Position;
             imposterStack.Push(piece);
             k++;
         }
         cap?.SetActive(false);
         crown?.SetActive(false);
+        CheckAndSetAnimStatus(0);
+        if (ModeManager.Instance.Mask) ShowMask(imposterStack.Count, StackToList(imposterStack));
+    }
+
+    private static Imposter MakePiece(Transform slot)
+    {
+        PieceArt.Register();
+        return EngineContext.RequireCurrent().Resources.GetTemplate(PieceArt.PieceTemplate)!.Instantiate(slot).GetComponent<Imposter>()!;
     }
 
     /// <summary>Lifts the top run: each piece rises to the hover point, the top one highest, 0.5 units apart.</summary>
@@ -77,11 +91,13 @@ public sealed class Box : Component
         {
             if (depth >= run) break;
             gpc.selectedImposter.Add(piece);
-            piece.SetLifted(true, topBox!.Position.Y - 0.5f * depth);
+            piece.Lift(topBox!.Position.Y - 0.5f * depth);
             depth++;
         }
+        CheckAndSetAnimStatus(1);
         gpc.currentBox = this;
         gpc.isPeeking = true;
+        gpc.PlayBoardSound(BoardSound.ClickBox);
     }
 
     /// <summary>Carries out a move onto this box: the lifted run leaves the source one piece after another.</summary>
@@ -96,12 +112,20 @@ public sealed class Box : Component
             var slot = targetBox.targets[targetBox.imposterStack.Count - 1].Transform;
             piece.MoveToTarget((i + 1) * PieceInterval, targetBox.topBox!.Position, slot.Position, currentBox, targetBox, 0.25f, 0.25f, () =>
             {
-                if (targetBox.IsAlive()) targetBox.Moving = false;
+                if (targetBox.IsAlive()) targetBox.Landed();
             });
             piece.Transform.SetParent(slot);
             currentBox.imposterStack.Pop();
             piece.toptarget = targetBox.topBox.Position;
         }
+    }
+
+    /// <summary>One piece of a move landed: re-state the box; a lone piece gives a little jump.</summary>
+    private void Landed()
+    {
+        Moving = false;
+        SetAnimState(imposterStack.Count, StackToList(imposterStack), isDoneBox());
+        if (imposterStack.Count == 1) SkovTween.JumpforButton(imposterStack.Peek().SceneObject, 0.1f, 0.2f, 1);
     }
 
     /// <summary>Carries out an undo from this box: the pieces in <c>selectedImposter</c> go back to the controller's <c>selectedBox</c>.</summary>
@@ -119,18 +143,21 @@ public sealed class Box : Component
             currentBox.imposterStack.Pop();
             piece.toptarget = back.topBox!.Position;
         }
+        gpc.PlayBoardSound(BoardSound.Falling);
+        CheckAndSetAnimStatus(2);
+        CheckAndSetAnimStatus(4);
     }
 
     /// <summary>Full and of one colour.</summary>
     public bool isDoneBox() => gpc?.state != null && id < gpc.state.numberCols && gpc.state.isDoneBox(id);
 
-    /// <summary>A piece fills most of its slot.</summary>
-    private Vector2 PieceSize
+    /// <summary>A piece fills most of its slot: boxes of more slots show smaller pieces.</summary>
+    private float PieceScale
     {
         get
         {
-            var spacing = targets.Count > 1 ? targets[1].Transform.LocalPosition.Y - targets[0].Transform.LocalPosition.Y : 1.6f;
-            return new Vector2(BoardTemplates.BoxWidth * 0.8f, spacing * 0.9f);
+            var spacing = targets.Count > 1 ? targets[1].Transform.LocalPosition.Y - targets[0].Transform.LocalPosition.Y : BoardTemplates.SlotsHeight / 4;
+            return spacing / (BoardTemplates.SlotsHeight / 4);
         }
     }
 
@@ -140,16 +167,28 @@ public sealed class Box : Component
     public bool isParty() => gpc?.isParty ?? false;
     public bool isTricky() => gpc?.isTricky ?? false;
 
-    /// <summary>Starts the completion show when the box is done; it ends by asking the controller whether the level is won.</summary>
+    /// <summary>Starts the completion show 0.8 s after the box becomes done (once each time it does).</summary>
     public void CheckBoxDone()
     {
-        if (!isDoneBox()) return;
-        DelayedCall(0.8f, () =>
+        if (!isDoneBox())
         {
-            if (!isDoneBox()) return;
-            cap?.SetActive(true);
-            gpc?.Winning();
-        });
+            _showDue = false;
+            _showRound++;
+            return;
+        }
+        if (_showDue) return;
+        _showDue = true;
+        // Each wait knows its round: one left over from before an undo must not show again.
+        var round = ++_showRound;
+        DelayedCall(CompletionDelay, () => { if (round == _showRound) CompletionShow(); });
+    }
+
+    /// <summary>Hides the lid of a box that an undo makes not done again; its next completion shows again.</summary>
+    public void HideLid()
+    {
+        cap?.SetActive(false);
+        _showDue = false;
+        _showRound++;
     }
 
     public void hideCap()

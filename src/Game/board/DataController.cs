@@ -33,15 +33,34 @@ public sealed class DataController : Component
     /// <summary>Builds the level <c>gpc.currentLevel</c>; a level without a valid row leaves the board empty (logged).</summary>
     public void LoadMap()
     {
+        gpc!.BeginBuild();
+        LoadGameType();
+        MoreJelly = ModeManager.Instance.MoreJelly;
         tables ??= LevelTables.Load(App.ReadOnlyDataPath);
         _planner ??= new LevelPlanner(tables, random);
         var level = gpc!.currentLevel;
         var plan = _planner.Build(level, MoreJelly);
         if (plan == null) return;
-        boxPrefab = plan.templateSlots >= 5 ? x5Box : x4Box;
         if (level < RandomLevels.FirstLevel) GenarateDataMap(plan);
         else if (level < LevelPlanner.FixedFirstLevel) GenarateRandomDataMap(plan);
         else GenarateRandomMap(plan);
+    }
+
+    /// <summary>
+    /// The mode choice of the level being built: flags set, the intro opened on a special level,
+    /// and the tricksy badge in place of the undo button in the tricksy mode.
+    /// </summary>
+    public void LoadGameType()
+    {
+        var level = ModeManager.SwapFourAndFive(gpc!.currentLevel);
+        LogManager.Log($"level{level}");
+        var graphic = gpc.GraphicController;
+        ModeManager.Instance.LoadGameMode(level, list => graphic?.GameModeTips(list, null));
+        Rewind?.SetActive(false);
+        graphic?.ObjTrickyTimer?.SetActive(false);
+        graphic?.ObjPartyTimer?.SetActive(false);
+        if (ModeManager.Instance.Tricksy) graphic?.ObjTrickyTimer?.SetActive(true);
+        else Rewind?.SetActive(true);
     }
 
     public void GenarateDataMap(LevelPlan plan) => Build(plan);
@@ -50,6 +69,7 @@ public sealed class DataController : Component
 
     private void Build(LevelPlan plan)
     {
+        boxPrefab = plan.templateSlots >= 5 ? x5Box : x4Box;
         gpc!.maxValueCols = plan.maxValueCols;
         gpc.numberCols = plan.numberCols;
         gpc.maxCols = plan.maxCols;

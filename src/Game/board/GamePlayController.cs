@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Tamblewick.Engine;
 
 namespace Tamblewick.Game;
@@ -54,17 +55,126 @@ public sealed class GamePlayController : Component
     public event Action? Rewound;
 
     public bool IsPeeking { get => isPeeking; set => isPeeking = value; }
-    public bool IsParty { get => isParty; set => SetLater(value, v => isParty = v); }
-    public bool IsTricky { get => isTricky; set => SetLater(value, v => isTricky = v); }
-    public bool IsMoving { get => isMoving; set => SetLater(value, v => isMoving = v); }
+    public bool IsParty { get => isParty; set => SetLater(value, PartyFlag, v => isParty = v); }
+    public bool IsTricky { get => isTricky; set => SetLater(value, TrickyFlag, v => isTricky = v); }
+    public bool IsMoving { get => isMoving; set => SetLater(value, MovingFlag, v => isMoving = v); }
 
     public List<Box> Boxes => GraphicController?.Boxes ?? new List<Box>();
 
-    /// <summary>True is written at once; false 0.1 s later, so a mode's hold outlasts its last frame.</summary>
-    private void SetLater(bool value, Action<bool> write)
+    /// <summary>The theme whose lid a done box shows (the profile's theme once the screen has one).</summary>
+    public int ThemeID = 1;
+
+    /// <summary>The pool the pieces come from; without one, boxes make their own.</summary>
+    public ObjectPool? piecePool;
+
+    /// <summary>Counts builds: delayed work of an older build finds a newer number and does nothing.</summary>
+    public int buildVersion { get; private set; }
+
+    /// <summary>Flights under way (moves, jumps and undos), from their start to their landing.</summary>
+    public int piecesInFlight { get; private set; }
+
+    /// <summary>Jumps decided whose pieces have not landed yet.</summary>
+    public int jumpsPending { get; internal set; }
+
+    /// <summary>A board sound wanted now, with a colour id where it matters.</summary>
+    public event Action<BoardSound, int>? SoundCue;
+
+    private const int PartyFlag = 0, TrickyFlag = 1, MovingFlag = 2;
+    private readonly int[] _writes = new int[3];
+    private readonly int[] _falsePending = [-1, -1, -1];
+
+    /// <summary>
+    /// True is written at once; false 0.1 s later, so a mode's hold outlasts its last frame.
+    /// A true written meanwhile cancels the pending false, and repeated falses keep the first
+    /// one's time, so a stale false can never undo a later true.
+    /// </summary>
+    private void SetLater(bool value, int flag, Action<bool> write)
     {
-        if (value) write(true);
-        else DelayedCall(0.1f, () => write(false));
+        if (value)
+        {
+            _writes[flag]++;
+            write(true);
+            return;
+        }
+        var version = _writes[flag];
+        if (_falsePending[flag] == version) return;
+        _falsePending[flag] = version;
+        DelayedCall(0.1f, () => { if (_writes[flag] == version) write(false); });
+    }
+
+    public void PlayBoardSound(BoardSound sound, int colour = 0) => SoundCue?.Invoke(sound, colour);
+
+    /// <summary>Runs <paramref name="action"/> after <paramref name="seconds"/> unless the level is rebuilt or left first.</summary>
+    public void Later(float seconds, Action action)
+    {
+        var version = buildVersion;
+        DelayedCall(seconds, () => { if (buildVersion == version) action(); });
+    }
+
+    /// <summary>
+    /// A new build starts: the old build's delayed re-states, completion waits, jump steps and
+    /// intro callbacks lapse, and no flight or jump of it is counted any more.
+    /// </summary>
+    public void BeginBuild()
+    {
+        buildVersion++;
+        piecesInFlight = 0;
+        jumpsPending = 0;
+        isMoving = false;
+        _writes[MovingFlag]++;
+    }
+
+    /// <summary>A restart: the party and jump holds end now, and no pending write brings them back.</summary>
+    public void ResetModeFlags()
+    {
+        _writes[PartyFlag]++;
+        _writes[TrickyFlag]++;
+        isParty = false;
+        isTricky = false;
+    }
+
+    public void BeginFlight() => piecesInFlight++;
+
+    /// <summary>A flight landed; the moving flag clears once no flight is left in the air.</summary>
+    public void EndFlight()
+    {
+        if (piecesInFlight > 0) piecesInFlight--;
+        if (piecesInFlight == 0 && isMoving) IsMoving = false;
+    }
+
+    /// <summary>A piece from the pool (or a new one) in <paramref name="slot"/>.</summary>
+    public Imposter SpawnPiece(Transform slot)
+    {
+        PieceArt.Register();
+        var obj = piecePool != null
+            ? piecePool.Spawn(slot.Position, slot)
+            : EngineContext.RequireCurrent().Resources.GetTemplate(PieceArt.PieceTemplate)!.Instantiate(slot);
+        obj.Transform.LocalPosition = Vector3.Zero;
+        var piece = obj.GetComponent<Imposter>()!;
+        piece.gpc = this;
+        return piece;
+    }
+
+    /// <summary>Every pooled piece back in the pool (they leave the boxes about to be destroyed).</summary>
+    public void DespawnAllPieces()
+    {
+        if (piecePool == null) return;
+        var pieces = piecePool.Active.ToArray();
+        piecePool.DespawnAll();
+        foreach (var obj in pieces)
+            if (obj.IsAlive()) obj.Transform.SetParent(Transform, keepWorldPosition: false);
+    }
+
+    /// <summary>Undo waits while a party runs, a jump is under way or any piece is in the air.</summary>
+    public bool IsUndoBlocked => isParty || (GraphicController?.isTricksyPayrt ?? false) || piecesInFlight > 0 || jumpsPending > 0;
+
+    /// <summary>Forgets every undo record (a jump moved pieces the records know nothing of).</summary>
+    public void ClearUndo()
+    {
+        movementSaveStack.Clear();
+        saveBoxNumList.Clear();
+        saveBoxNum = 0;
+        state?.ClearMoves();
     }
 
     /// <summary>The touch handler of every box.</summary>
@@ -72,6 +182,9 @@ public sealed class GamePlayController : Component
     {
         if (state == null || (IsInputBlocked?.Invoke() ?? false)) return;
         state.IsHeld = isParty || isTricky;
+        var doneBefore = box.isDoneBox();
+        var graphic = GraphicController;
+        var tricksyBox = ModeManager.Instance.Tricksy && graphic != null && graphic.tricksyCurrentBox == box;
         var outcome = state.Tap(box.id);
         switch (outcome)
         {
@@ -79,22 +192,29 @@ public sealed class GamePlayController : Component
                 RequestUnlock(box);
                 break;
             case TapOutcome.Lifted:
+                if (tricksyBox) graphic!.TrickyReady();
                 box.chooseItem();
                 break;
             case TapOutcome.Refused:
                 selectedBox = box;
                 foreach (var piece in selectedImposter) piece.BackIntoPosition(0, 0.25f, null);
+                currentBox?.CheckAndSetAnimStatus(3);
                 ResetPeeking();
                 break;
             case TapOutcome.Moved:
                 selectedBox = box;
-                box.moveItem(currentBox!, selectedBox);
+                if (tricksyBox) graphic!.TrickyReady();
+                var source = currentBox!;
+                box.moveItem(source, selectedBox);
+                if (ModeManager.Instance.Mask) source.ShowMask(source.imposterStack.Count, Box.StackToList(source.imposterStack));
                 SaveLastMove();
                 ResetPeeking();
+                Later(0.85f, () => PlayBoardSound(BoardSound.Falling));
                 break;
         }
         Touched?.Invoke(box, outcome);
-        if (outcome != TapOutcome.UnlockRequested) box.CheckBoxDone();
+        // A done box ignores the touch entirely: no second completion show.
+        if (outcome != TapOutcome.UnlockRequested && !doneBefore) box.CheckBoxDone();
     }
 
     private void RequestUnlock(Box box)
@@ -152,14 +272,20 @@ public sealed class GamePlayController : Component
         Won?.Invoke();
     }
 
-    /// <summary>Takes back the last whole move.</summary>
+    /// <summary>Takes back the last whole move; waits (does nothing) while a party, a jump or a flight is under way.</summary>
     public void RewindPlay()
     {
         if (state == null || movementSaveStack.Count == 0 || isWinning()) return;
+        if (IsUndoBlocked)
+        {
+            LogManager.Log("[Board] Undo waits: pieces are moving.");
+            return;
+        }
         if (currentBox.IsAlive())
         {
             currentBox!.effect?.SetActive(false);
             foreach (var piece in selectedImposter) piece.BackIntoPosition(0, 0.25f, null);
+            currentBox.CheckAndSetAnimStatus(3);
         }
         var move = state.RewindPlay();
         if (move == null) return;
@@ -169,12 +295,14 @@ public sealed class GamePlayController : Component
         {
             LogManager.Log($"保存数::{n}");
             var record = movementSaveStack.Pop();
-            // Pieces are taken by depth in the recorded target; jumps may have left fewer.
+            // Pieces are taken by depth in the recorded target; jumps clear the records, so they are the moved ones.
             if (i < move.Value.count) selectedImposter.Add(record.targetBox.imposterStack.ElementAt(i));
             currentBox = record.targetBox;
             selectedBox = record.currentBox;
+            record.imposter.Play("9", true);
+            record.imposter.MoveToTop(0, Imposter.TopTime);
         }
-        currentBox!.cap?.SetActive(false);
+        currentBox!.HideLid();
         saveBoxNumList.RemoveAt(saveBoxNumList.Count - 1);
         isPeeking = true;
         currentBox.RewindMove(currentBox, selectedBox!);
@@ -187,12 +315,14 @@ public sealed class GamePlayController : Component
     {
         if (isWinning()) return;
         SetDefault();
+        GraphicController?.ResetModes();
         StartRoutine(ReplayNextFrame());
     }
 
     private IEnumerator ReplayNextFrame()
     {
         yield return null;
+        DespawnAllPieces();
         RemoveAllBox();
         DataController?.LoadMap();
         AddOneBox();
@@ -208,7 +338,7 @@ public sealed class GamePlayController : Component
     public void SetDefault()
     {
         ResetPeeking();
-        foreach (var box in Boxes) box.effect?.SetActive(false);
+        GraphicController?.SetDefaultAnimation();
         movementSaveStack.Clear();
         state?.ClearMoves();
     }

@@ -2,16 +2,20 @@ using Tamblewick.Engine;
 
 namespace Tamblewick.Game;
 
-/// <summary>The board view: the board list in board order, the background and the row anchors.</summary>
-public sealed class GraphicController : Component
+/// <summary>
+/// The board view: the board list in board order, the background and the row anchors, and
+/// the special modes' timers, badge, party and intro panel (the other parts of this class).
+/// </summary>
+public sealed partial class GraphicController : Component
 {
-    public const string OneRowBackground = "gradient-board-1row";
-    public const string TwoRowBackground = "gradient-board-2rows";
+    public const string OneRowBackground = ArtCatalog.BackgroundOneRow;
+    public const string TwoRowBackground = ArtCatalog.BackgroundTwoRows;
 
     public List<Box> Boxes = new();
+    public SceneObject? Light;
     public SpriteRenderer? background;
     /// <summary>Index 0 the one-row background, index 1 the two-row background.</summary>
-    public List<Sprite> backgroundList = new() { new Sprite(OneRowBackground, 1080, 1920), new Sprite(TwoRowBackground, 1080, 1920) };
+    public List<Sprite> backgroundList = new() { ArtCatalog.Sprite(OneRowBackground), ArtCatalog.Sprite(TwoRowBackground) };
     /// <summary>Row of a board of up to six boxes.</summary>
     public Transform? posRow1;
     /// <summary>Upper and lower rows of a larger board.</summary>
@@ -20,9 +24,20 @@ public sealed class GraphicController : Component
 
     protected override void Start()
     {
-        if (!gpc.IsAlive()) gpc = SceneObject.GetComponent<GamePlayController>() ?? Scenes.FindFirst<GamePlayController>();
+        if (!gpc.IsAlive()) gpc = SceneObject.GetComponent<GamePlayController>() ?? GameController.Ins?.gamePlayController ?? Scenes.FindFirst<GamePlayController>();
         // The board was built by the screen's start; the locked extra box joins it here.
         gpc?.AddOneBox();
+    }
+
+    // The intro may run before the first frame (the build shows it), so the calm is set up here.
+    protected override void Awake() => tricksyPartyTime = partycold;
+
+    protected override void Update()
+    {
+        if (!canStart || gpc?.state == null || gpc.state.isWinning()) return;
+        var modes = ModeManager.Instance;
+        if (modes.Tricksy) TricksyTimer(tricksycold);
+        if (modes.Party) PartyTick();
     }
 
     public void AddBox(Box box) => Boxes.Add(box);
@@ -48,9 +63,22 @@ public sealed class GraphicController : Component
         if (background != null) background.Sprite = backgroundList[1];
     }
 
-    /// <summary>The board reset: every highlight off.</summary>
+    /// <summary>The board reset: every highlight off, every box re-stated at once.</summary>
     public void SetDefaultAnimation()
     {
-        foreach (var box in Boxes) box.effect?.SetActive(false);
+        foreach (var box in Boxes)
+        {
+            if (!box.IsAlive()) continue;
+            box.effect?.SetActive(false);
+            box.CheckAndSetAnimStatus(0);
+        }
+    }
+
+    /// <summary>Every tenth piece or so plays its idle once.</summary>
+    public void RandomAnimation()
+    {
+        foreach (var box in Boxes)
+            foreach (var piece in box.imposterStack)
+                if (random.Next(0, 100) <= 9) piece.Play("Idle", false);
     }
 }

@@ -4,77 +4,111 @@ using Tamblewick.Engine;
 namespace Tamblewick.Game;
 
 /// <summary>
-/// One jelly piece: its colour id, drawn as the named jelly sprite tinted by the colour, and
-/// the hover point of the box it belongs to. The flights snap the piece into place for now;
-/// the rules never wait on them beyond the landing callback.
+/// One jelly piece: its colour id, its skeletal picture (state animations on track 0, a skin
+/// per colour, the masked look), its trail and landing puff, the hover point of the box it
+/// belongs to, and its flights. A piece has one motion at a time: every new flight, lift or
+/// return first finishes the one under way, so two motions never write the same piece and a
+/// landing's bookkeeping always runs.
 /// </summary>
-public sealed class Imposter : Component
+public sealed partial class Imposter : Component
 {
-    public const string SpriteName = "circle-jelly";
+    /// <summary>The colour of each colour id (trails and puffs); the id also indexes skins and solve sounds.</summary>
+    public static Color[] Palette => ArtCatalog.JellyColours;
 
-    /// <summary>Tints by colour id; the id also indexes skins, trails and solve sounds.</summary>
-    public static readonly Color[] Palette =
-    [
-        Color.FromHex("#E8413C")!.Value, Color.FromHex("#3FB34F")!.Value, Color.FromHex("#3A7BE0")!.Value,
-        Color.FromHex("#F5C623")!.Value, Color.FromHex("#F08A24")!.Value, Color.FromHex("#9B51E0")!.Value,
-        Color.FromHex("#2EC4C4")!.Value, Color.FromHex("#F2F2F2")!.Value, Color.FromHex("#6B4A2E")!.Value,
-        Color.FromHex("#F27BB5")!.Value,
-    ];
-
+    public SkeletonAnimation? _animation;
     /// <summary>Colour id.</summary>
     public int id;
-
+    /// <summary>Where landing puffs are made; the piece's own parent slot when unset.</summary>
+    public Transform? pp;
+    public List<Template> ppList = new();
+    public List<Template> TrailList = new();
+    public string[] skinList = (string[])PieceArt.SkinNames.Clone();
     /// <summary>The hover point (<c>topBox</c>) of the box the piece belongs to.</summary>
     public Vector3 toptarget;
-
-    public SpriteRenderer? sprite { get; private set; }
+    public SceneObject? trail;
+    /// <summary>The piece's latest motion.</summary>
+    public Sequence? _sequence;
+    public GamePlayController? gpc;
 
     public Vector3 Toptarget { get => toptarget; set => toptarget = value; }
+
+    /// <summary>The state animation playing on track 0 now (null before any).</summary>
+    public string? State => _animation?.State.GetCurrent(0)?.Name;
+
+    /// <summary>Whether the piece shows the masked look.</summary>
+    public bool IsMasked { get; private set; }
+
+    public int SortingOrder
+    {
+        get => _animation?.SortingOrder ?? 0;
+        set { if (_animation != null) _animation.SortingOrder = value; }
+    }
 
     public void SetUp(int id, bool isStand)
     {
         this.id = id;
-        sprite ??= SceneObject.GetOrAddComponent<SpriteRenderer>();
-        sprite.Sprite = new Sprite(SpriteName);
-        sprite.Color = Palette[id % Palette.Length];
-        sprite.SortingOrder = 1;
+        _animation ??= SceneObject.GetOrAddComponent<SkeletonAnimation>();
+        if (_animation.SkeletonData == null)
+        {
+            _animation.SkeletonData = PieceArt.Piece();
+            _animation.Initialize(overwrite: true);
+        }
+        if (trail.IsAlive()) SceneObject.Destroy(trail);
+        trail = id < TrailList.Count ? TrailList[id].Instantiate(Transform) : null;
+        if (ModeManager.Instance.Mask) ShowSkin(PieceArt.MaskedSkinIndex);
+        else SetSkin();
+        SortingOrder = 1;
     }
 
-    /// <summary>Raised above its box while lifted; back to its place afterwards.</summary>
-    public void SetLifted(bool lifted, float y = 0)
+    /// <summary>The piece's own colour skin (reveals a masked piece).</summary>
+    public void SetSkin() => ShowSkin(id);
+
+    private void ShowSkin(int index)
     {
-        if (sprite != null) sprite.SortingOrder = lifted ? 2 : 1;
-        if (lifted) Transform.Position = Transform.Position with { Y = y };
+        if (_animation == null || index >= skinList.Length) return;
+        _animation.SetSkin(skinList[index]);
+        IsMasked = index == PieceArt.MaskedSkinIndex;
     }
 
-    /// <summary>The flight of a move: after <paramref name="startTime"/> s it lands in <paramref name="target2"/> and <paramref name="cb"/> runs.</summary>
-    public void MoveToTarget(float startTime, Vector3 target1, Vector3 target2, Box currentBox, Box targetBox, float gotime, float downTime, Action cb) =>
-        LandAfter(startTime, cb);
+    /// <summary>Plays a state animation on track 0 now.</summary>
+    public void Play(string name, bool loop) => _animation?.State.SetAnimation(0, name, loop);
 
-    /// <summary>The flight of an undo, the same way back.</summary>
-    public void RewindMoveToTarget(float startTime, Vector3 target1, Vector3 target2, Box currentBox, Box targetBox, float gotime, float downTime, Action? cb) =>
-        LandAfter(startTime, cb);
-
-    /// <summary>Back into its slot (a refused move).</summary>
-    public void BackIntoPosition(float startTime, float fixTime, Action? cb)
+    /// <summary>Plays <paramref name="once"/> once, then <paramref name="then"/> looping.</summary>
+    public void PlayThen(string once, string then)
     {
-        Snap();
-        cb?.Invoke();
+        if (_animation == null) return;
+        _animation.State.SetAnimation(0, once, false);
+        _animation.State.AddAnimation(0, then, true, 0);
     }
 
-    /// <summary>Up to the hover height of its box (the pieces of an undo).</summary>
-    public void MoveToTop(float startTime, float fixTime) => Transform.Position = Transform.Position with { Y = toptarget.Y };
-
-    private void LandAfter(float seconds, Action? cb) => DelayedCall(seconds, () =>
+    /// <summary>
+    /// Ends the motion under way at its end point, running its callbacks (a landing clears its
+    /// box's flag and re-states it), so the next motion starts from a settled piece.
+    /// </summary>
+    public void FinishMotion()
     {
-        Snap();
-        cb?.Invoke();
-    });
+        var running = _sequence;
+        _sequence = null;
+        if (running != null && running.IsActive) running.Kill(complete: true);
+    }
 
-    /// <summary>Into the slot it is parented to.</summary>
-    private void Snap()
+    /// <summary>A new motion, replacing (and first finishing) the one under way.</summary>
+    private Sequence NewMotion()
     {
+        // A finished motion's callbacks may start another; finish that one too.
+        while (_sequence != null) FinishMotion();
+        _toTop = false;
+        var sequence = Tweens.Sequence();
+        sequence.SetTarget(this);
+        _sequence = sequence;
+        return sequence;
+    }
+
+    /// <summary>Into the slot the piece is parented to, now.</summary>
+    public void Snap()
+    {
+        FinishMotion();
         Transform.LocalPosition = Vector3.Zero;
-        if (sprite != null) sprite.SortingOrder = 1;
+        SortingOrder = 1;
     }
 }

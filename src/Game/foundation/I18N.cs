@@ -147,11 +147,16 @@ public sealed class I18N
         int id;
         try
         {
-            id = XMLUtil.tryGetInt32(reader, "key", -1);
+            id = XMLUtil.tryGetInt32(reader, "key", int.MinValue);
         }
         catch (Exception ex) when (ex is FormatException or OverflowException)
         {
             Log.Warning($"[I18N] Skipped the row at line {line}: key '{reader.GetAttribute("key")}' is not an integer.");
+            return;
+        }
+        if (id == int.MinValue)
+        {
+            Log.Warning($"[I18N] Skipped the row at line {line}: it has no key.");
             return;
         }
         if (m_i18nCfg.ContainsKey(id))

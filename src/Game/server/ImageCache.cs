@@ -114,7 +114,8 @@ public static class ImageCache
     {
         var folder = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        var temporary = path + ".tmp";
+        // A name of its own per write: two downloads of one icon must not share a temporary file.
+        var temporary = $"{path}.{Guid.NewGuid():N}.tmp";
         await File.WriteAllBytesAsync(temporary, bytes);
         File.Move(temporary, path, overwrite: true);
     }

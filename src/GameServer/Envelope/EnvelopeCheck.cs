@@ -90,7 +90,12 @@ public sealed class EnvelopeCheck
         if (string.IsNullOrEmpty(body) || string.IsNullOrEmpty(tag) || string.IsNullOrEmpty(id)) return (null, "incomplete security data");
         if (body.Length > _options.MaxBodyLength || tag.Length > 1024 || id.Length != 32) return (null, "oversized security data");
 
-        var sign = Encoding.UTF8.GetString(_keys.Decrypt(Convert.FromBase64String(tag)));
+        // Base64 decoding skips white space, so one tag could be written many ways; only the
+        // canonical form is accepted, or a replay could pass as new by adding a space.
+        var tagBytes = Convert.FromBase64String(tag);
+        if (Convert.ToBase64String(tagBytes) != tag) return (null, "non-canonical tag");
+        if (!IsCanonicalBase64(body)) return (null, "non-canonical body");
+        var sign = Encoding.UTF8.GetString(_keys.Decrypt(tagBytes));
         if (sign.Length < 16) return (null, "short sign");
         var parts = EnvelopeCipher.AesDecrypt(sign, _options.DefaultKey).Split('#');
         if (parts.Length != 4 || parts[0] != _options.ApplicationId) return (null, "foreign sign");
@@ -110,6 +115,12 @@ public sealed class EnvelopeCheck
         _ = parameters.Count;
         if (!_replays.TryAccept(tag, id, signTime)) return (null, "replay");
         return (new SignedRequest(playerId, parameters, id), "");
+    }
+
+    private static bool IsCanonicalBase64(string text)
+    {
+        try { return Convert.ToBase64String(Convert.FromBase64String(text)) == text; }
+        catch (FormatException) { return false; }
     }
 
     private bool DigestMatches(string id, string body, string json)

@@ -86,9 +86,16 @@ public sealed class ServerKeyPair : IDisposable
 
     private static void WriteOwnerOnly(string path, string text)
     {
+        // Written beside and renamed, so a crash mid-write never leaves a cut key that stops every start.
+        var temporary = path + ".tmp";
+        File.Delete(temporary);
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
         if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        using var stream = new FileStream(path, options);
-        stream.Write(Encoding.ASCII.GetBytes(text));
+        using (var stream = new FileStream(temporary, options))
+        {
+            stream.Write(Encoding.ASCII.GetBytes(text));
+            stream.Flush(flushToDisk: true);
+        }
+        File.Move(temporary, path);
     }
 }

@@ -113,6 +113,40 @@ public class HitTestTests : IDisposable
     }
 
     [Fact]
+    public void SwitchedOffButtonOnAClickableCardDoesNotClickTheCard()
+    {
+        var canvas = Canvas.Create("ui");
+        var cardClicks = 0;
+        var card = UiButton(canvas, "card", Vector2.Zero, new Vector2(600, 400));
+        card.OnClick.AddListener(() => cardClicks++);
+        var buy = new SceneObject("buy", card.Transform);
+        buy.RectTransform!.SizeDelta = new Vector2(200, 100);
+        buy.AddComponent<Image>();
+        var buyButton = buy.AddComponent<Button>();
+        buyButton.Interactable = false;
+        _host.Tap(buy);
+        Assert.Equal(0, cardClicks);
+        _host.TapCanvas(new Vector2(250, 150)); // the card itself, off the button
+        Assert.Equal(1, cardClicks);
+    }
+
+    [Fact]
+    public void SliderOnAClickablePanelTakesThePressAndTheDrag()
+    {
+        var canvas = Canvas.Create("ui");
+        var panelClicks = 0;
+        var panel = UiButton(canvas, "panel", Vector2.Zero, new Vector2(900, 600));
+        panel.OnClick.AddListener(() => panelClicks++);
+        var track = new SceneObject("track", panel.Transform);
+        track.RectTransform!.SizeDelta = new Vector2(400, 60);
+        track.AddComponent<Image>();
+        var slider = track.AddComponent<Slider>();
+        _host.Drag(new Vector2(-100, 0), new Vector2(100, 0));
+        Assert.Equal(0, panelClicks);
+        Assert.InRange(slider.Value, 0.7f, 0.8f);
+    }
+
+    [Fact]
     public void PressThatEndsOffTheButtonIsNoClick()
     {
         var canvas = Canvas.Create("ui");

@@ -41,9 +41,12 @@ public class PreferenceStoreTests : IDisposable
 
         store.SetInt("Coin", 999);
         store.BeforeRename = () => throw new IOException("power cut");
-        Assert.Throws<IOException>(store.Save);
+        Assert.False(store.Save()); // reported, never thrown into the frame loop
 
         Assert.Equal(100, new PreferenceStore(File).GetInt("Coin"));
+        store.BeforeRename = null;
+        Assert.True(store.Save()); // still unsaved, so the next save writes it
+        Assert.Equal(999, new PreferenceStore(File).GetInt("Coin"));
     }
 
     [Theory]

@@ -62,6 +62,24 @@ public class LifecycleTests : IDisposable
         Assert.False(((Component?)null).IsAlive());
     }
 
+    private sealed class SelfDestroyOnHide : Component
+    {
+        protected override void OnDisable() => SceneObject.Destroy(SceneObject);
+    }
+
+    [Fact]
+    public void AChildThatDestroysItselfOnHideDoesNotHideItsSiblingFromTheWalk()
+    {
+        var parent = new SceneObject("p");
+        new SceneObject("a", parent.Transform).AddComponent<SelfDestroyOnHide>();
+        new SceneObject("b", parent.Transform).AddComponent<Recorder>();
+        _host.Step();
+        Recorder.Journal.Clear();
+        parent.SetActive(false);
+        _host.Step(2);
+        Assert.Equal(["b.OnDisable"], Recorder.Journal);
+    }
+
     private sealed class Thrower : Component
     {
         protected override void Update() => throw new InvalidOperationException("boom");

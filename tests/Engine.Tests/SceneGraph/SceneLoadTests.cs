@@ -86,6 +86,33 @@ public class SceneLoadTests : IDisposable
     }
 
     [Fact]
+    public void AChildOfAKeptObjectStaysKeptWhenMadeARoot()
+    {
+        _host.LoadScene("First");
+        var child = new SceneObject("child", _host.Find("kept")!.Transform);
+        child.Transform.SetParent(null);
+        _host.LoadScene("Second");
+        Assert.True(child.IsAlive());
+    }
+
+    private sealed class LeavesAGhost : Component
+    {
+        protected override void OnDestroy() => new SceneObject("ghost").AddComponent<Recorder>().Label = "ghost";
+    }
+
+    [Fact]
+    public void ObjectsMadeWhileASceneIsTornDownGoWithIt()
+    {
+        _host.LoadScene("First");
+        new SceneObject("haunted").AddComponent<LeavesAGhost>();
+        _host.LoadScene("Second");
+        Recorder.Journal.Clear();
+        _host.Step(3);
+        Assert.DoesNotContain("ghost.Update", Recorder.Journal);
+        Assert.DoesNotContain(Scenes.FindAll<Recorder>(includeInactive: true), r => r.Label == "ghost");
+    }
+
+    [Fact]
     public void UnknownSceneIsRefusedAndLogged()
     {
         var op = Scenes.LoadScene("Nowhere");

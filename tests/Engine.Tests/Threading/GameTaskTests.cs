@@ -48,6 +48,36 @@ public class GameTaskTests : IDisposable
     }
 
     [Fact]
+    public void NextFrameAwaitedInALoopRunsOncePerFrame()
+    {
+        var frames = new List<int>();
+        async Task Loop()
+        {
+            for (var i = 0; i < 5; i++)
+            {
+                await GameTask.NextFrame();
+                frames.Add(Time.FrameCount);
+            }
+        }
+        _host.Step();
+        Loop().Forget();
+        _host.Step(8);
+        Assert.Equal(5, frames.Count);
+        Assert.All(frames.Zip(frames.Skip(1)), p => Assert.Equal(p.First + 1, p.Second));
+    }
+
+    [Fact]
+    public void StepFromClockSkipsStartUpAndCapsAStall()
+    {
+        _host.Clock.Advance(2500); // window, art and scene made before the first frame
+        _host.Context.StepFromClock();
+        Assert.InRange(Time.DeltaTime, 0.01f, 0.02f);
+        _host.Clock.Advance(5000); // the window was dragged
+        _host.Context.StepFromClock();
+        Assert.Equal(0.25f, Time.DeltaTime, 3);
+    }
+
+    [Fact]
     public void TimeOutReportsFalseWhenTheWorkIsLate()
     {
         var slow = GameTask.Delay(5000, ignoreTimeScale: true);

@@ -124,6 +124,17 @@ public sealed class TweenHandleTests : IDisposable
     }
 
     [Fact]
+    public void SequenceTiedToAComponentDiesWithIt()
+    {
+        var owner = new SceneObject("dialog").AddComponent<Camera>();
+        var calls = 0;
+        Tweens.Sequence().AppendInterval(0.5f).AppendCallback(() => calls++).SetTarget(owner);
+        SceneObject.Destroy(owner.SceneObject);
+        _engine.Advance(1);
+        Assert.Equal(0, calls);
+    }
+
+    [Fact]
     public void ThrowingSetterEndsOnlyItsTween()
     {
         float other = 0;

@@ -17,6 +17,8 @@ public sealed class BoardFlowTests : IDisposable
     /// <summary>Opens the board at <paramref name="level"/> as the screen does: build, then the first frame adds the extra box.</summary>
     private void Open(int level, int seed = 1)
     {
+        // The board core without special levels (the mode tests cover those).
+        ModeManager.Instance.UseTable(null);
         _gpc = BoardScreen.Build(level, new Random(seed));
         _gpc.Touched += (_, outcome) => _outcomes.Add(outcome);
         _gpc.DataController!.LoadMap();
@@ -63,12 +65,14 @@ public sealed class BoardFlowTests : IDisposable
     {
         OpenBoard(["rbb", "gbb"]);
         Tap(0);
+        _host.Advance(0.2);
         var top = Boxes[0].topBox!.Position.Y;
         var heights = _gpc.selectedImposter.Select(p => p.Transform.Position.Y).ToArray();
         Assert.Equal(2, heights.Length);
         Assert.Equal(top, heights[0], 4);
         Assert.Equal(top - 0.5f, heights[1], 4);
         Tap(1);
+        _host.Advance(0.3);
         Assert.All(Boxes[0].imposterStack, p => Assert.Equal(Vector3.Zero, p.Transform.LocalPosition));
         Assert.False(_gpc.isPeeking);
     }
@@ -82,6 +86,7 @@ public sealed class BoardFlowTests : IDisposable
         Assert.True(Boxes[1].Moving);
         _host.Advance(0.6);
         Assert.False(Boxes[1].Moving);
+        _host.Advance(0.2);
         var slots = Boxes[1].targets;
         var pieces = Box.StackToList(Boxes[1].imposterStack);
         for (var k = 0; k < pieces.Count; k++)
@@ -102,7 +107,8 @@ public sealed class BoardFlowTests : IDisposable
         Assert.True(Boxes[1].cap!.ActiveSelf);
 
         _gpc.RewindPlay();
-        _host.Advance(1);
+        // Undo waits for the pieces of the last one to land.
+        _host.Advance(1.2);
         Assert.False(Boxes[1].cap!.ActiveSelf);
         Assert.Equal(["rbb", "bb", "g", "r"], Pictures(4));
         Assert.Equal([1], _gpc.saveBoxNumList);
@@ -154,6 +160,35 @@ public sealed class BoardFlowTests : IDisposable
         Assert.Equal(4, Boxes.Count(b => b.Transform.Position.Y == BoardScreen.UpperRowY));
         Assert.Equal(GraphicController.TwoRowBackground, _gpc.GraphicController!.background!.Sprite!.Name);
         Assert.All(Boxes.SelectMany(b => b.imposterStack.Select(p => (b, p))), x => Assert.Equal(x.b.topBox!.Position, x.p.toptarget));
+    }
+
+    /// <summary>One row (3), a six-box row grown to two rows by the extra box (5), two rows (50), and a restart.</summary>
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(5, false)]
+    [InlineData(50, false)]
+    [InlineData(5, true)]
+    public void EveryBoxStandsOnAShelfOfTheBackgroundShown(int level, bool restarted)
+    {
+        Open(level);
+        if (restarted)
+        {
+            _gpc.Replay();
+            _host.Step(2);
+        }
+        var background = _gpc.GraphicController!.background!;
+        var shelves = ArtCatalog.Find(background.Sprite!.Name)!.Rows.Select(row => row - ArtCatalog.ShelfDrop).ToArray();
+        Assert.Equal(_gpc.numberRows, shelves.Length);
+        Assert.Equal(Vector2.Zero, new Vector2(background.Transform.Position.X, background.Transform.Position.Y));
+        var halfWidth = _host.Context.Screen.WorldHalfWidth;
+        Assert.True(background.DrawSize.X >= 2 * halfWidth, "the backdrop leaves the screen's sides bare");
+        foreach (var box in Boxes)
+        {
+            var size = box.sprite!.DrawSize * box.Transform.LossyScale.Y;
+            var bottom = box.Transform.Position.Y - size.Y / 2;
+            Assert.Contains(shelves, shelf => MathF.Abs(bottom - shelf) < 0.05f);
+            Assert.InRange(box.Transform.Position.X, -halfWidth + size.X / 2, halfWidth - size.X / 2);
+        }
     }
 
     [Fact]

@@ -75,6 +75,11 @@ public class I18NTests : IDisposable
             new int[] { 1, 2 }, new int[0]
         },
         {
+            "a row without a key",
+            Table("<item english=\"nameless\"/>", "<item key=\"3\" english=\"three\"/>"),
+            new int[] { 3 }, new int[0]
+        },
+        {
             "a key too large for an id",
             Table("<item key=\"99999999999\" english=\"huge\"/>", "<item key=\"3\" english=\"three\"/>"),
             new int[] { 3 }, new int[0]

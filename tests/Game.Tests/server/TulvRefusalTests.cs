@@ -52,6 +52,26 @@ public sealed class TulvRefusalTests : IClassFixture<LocalServerFixture>
     }
 
     [Theory]
+    [InlineData(10)]
+    [InlineData(20)]
+    public void ReplayWithWhiteSpaceInTheTagIsStillAReplay(int at)
+    {
+        // Base64 decoding skips white space: the same tag written with a space must not pass as new.
+        using var client = new ClientHarness(_server.Server.ClientKeyJson);
+        var first = client.Post(_server.Url(LocalServerFixture.EchoPath), new Dictionary<string, object> { ["coins"] = 5 });
+        Assert.Equal(1, first.Response!.code);
+        var sent = client.Transport.Sent.Single();
+        var headers = new Dictionary<string, string>(sent.Headers, StringComparer.OrdinalIgnoreCase);
+        headers["reqTag"] = headers["reqTag"].Insert(at, " ");
+        var before = _server.Received.Count;
+
+        var replay = RecordingHandler.Resend(sent with { Headers = headers });
+
+        AssertUniformRefusal(TulvResponse.Parse(replay));
+        Assert.Equal(before, _server.Received.Count);
+    }
+
+    [Theory]
     [InlineData("body")]
     [InlineData("tag")]
     [InlineData("id")]

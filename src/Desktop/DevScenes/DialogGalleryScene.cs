@@ -1,0 +1,91 @@
+using System.Numerics;
+using Tamblewick.Engine;
+using Tamblewick.Game;
+
+namespace Tamblewick.Desktop.DevScenes;
+
+/// <summary>
+/// One popup over a stand-in home screen, to look at and screenshot:
+/// --scene dialogs --set dialog=NAME [--lang zh-CN]. Once the popup has fully come in the
+/// clock stops, so a screenshot taken any time later shows it whole (toasts included).
+/// </summary>
+internal static class DialogGalleryScene
+{
+    /// <summary>The popups by gallery name, and how long each takes to come in fully.</summary>
+    public static readonly IReadOnlyDictionary<string, (Action Open, float Settled)> Popups = new Dictionary<string, (Action, float)>(StringComparer.Ordinal)
+    {
+        ["tips"] = (() => GlobalUI.instance.ShowTips(I18N.Instance.GetString(2064), Noop, null), 1.2f),
+        ["tips-long"] = (() => GlobalUI.instance.ShowTips(LongServerMessage, Noop, null), 1.2f),
+        ["police"] = (() => GlobalUI.instance.ShowPolice(), 1.2f),
+        ["netError"] = (() => GlobalUI.instance.ShowNetError(I18N.Instance.GetString(2009), Noop, null), 1.2f),
+        ["netError-busy"] = (() => { FullCirclePanel.instance.isShow = true; GlobalUI.instance.ShowNetError(I18N.Instance.GetString(2009), Noop, null); }, 1.2f),
+        ["gameUpdate"] = (() => GlobalUI.instance.ShowGameUpdate(UpdateMessage, Noop, Noop), 1.2f),
+        ["phyTips"] = (() => GlobalUI.instance.ShowPhyTips(I18N.Instance.GetString(2029), Noop, null), 1.6f),
+        ["policy"] = (() => GlobalUI.instance.ShowPolicy(Noop), 1.6f),
+        ["noAd"] = (() => GlobalUI.instance.ShowNoAD(), 0.7f),
+        ["noHint"] = (() => GlobalUI.instance.ShowNoHint(), 0.7f),
+        ["notEnough"] = (() => GlobalUI.instance.ShowNotEnough(), 0.7f),
+        ["unserviceable"] = (() => GlobalUI.instance.ShowUnserviceable(), 0.7f),
+        ["busy"] = (() => FullCirclePanel.instance.isShow = true, 0.6f),
+    };
+
+    private const string UpdateMessage = "Version 1.2 brings new levels and skins. Update now to keep playing!";
+
+    /// <summary>What a chatty server might send: longer than a dialog shows, with markup in it.</summary>
+    private const string LongServerMessage =
+        "<color=#ff0000>Maintenance</color> notice: the game server will be down for planned maintenance tonight from 02:00 to 04:00 UTC. " +
+        "Your progress is saved on the server and nothing will be lost. During this time you can still play the levels you have unlocked, " +
+        "but rewards, the shop and the lucky wheel will wait until we are back. Thank you for playing Tamblewick!";
+
+    private static void Noop() { }
+
+    public static void Build(DesktopOptions options)
+    {
+        I18N.Instance.Init();
+        LanguageMgr.Instance.InitMgr();
+        var name = options.Extra.GetValueOrDefault("dialog", "tips");
+        if (!Popups.TryGetValue(name, out var popup))
+        {
+            Log.Error($"Unknown dialog '{name}'. Known: {string.Join(", ", Popups.Keys)}");
+            popup = Popups["tips"];
+        }
+        StandInHome();
+        new SceneObject("gallery").AddComponent<StopClockWhenSettled>().Settled = popup.Settled;
+        popup.Open();
+    }
+
+    /// <summary>Something to dim behind the popup: a backdrop, a title, a level road and a play button.</summary>
+    private static void StandInHome()
+    {
+        new SceneObject("Main Camera").AddComponent<Camera>().BackgroundColor = new Color(0.32f, 0.62f, 0.86f);
+        var canvas = Canvas.Create("HomeCanvas");
+        var sky = new SceneObject("sky", canvas.Transform);
+        sky.RectTransform!.Stretch();
+        GalleryKit.Picture(sky, ArtCatalog.BackgroundMenu);
+        Part(canvas.Transform, "title", new Vector2(0, 700), new Vector2(820, 170), "panel/header", Color.white);
+        Part(canvas.Transform, "play", new Vector2(0, -700), new Vector2(520, 170), "button/green", Color.white);
+        for (var i = 0; i < 5; i++)
+            Part(canvas.Transform, $"level{i}", new Vector2((i % 2 == 0 ? -1 : 1) * 180, 380 - i * 220), new Vector2(150, 150), "ui/circle", new Color(1f, 0.8f, 0.45f));
+    }
+
+    private static void Part(Transform parent, string name, Vector2 at, Vector2 size, string art, Color color)
+    {
+        var obj = new SceneObject(name, parent, ui: true);
+        obj.RectTransform!.AnchoredPosition = at;
+        obj.RectTransform.SizeDelta = size;
+        GalleryKit.Picture(obj, art, color);
+    }
+
+    /// <summary>Stops game time once the popup has come in, so any later frame shows it whole.</summary>
+    private sealed class StopClockWhenSettled : Component
+    {
+        public float Settled;
+        private float _elapsed;
+
+        protected override void Update()
+        {
+            _elapsed += Time.DeltaTime;
+            if (_elapsed >= Settled) Time.TimeScale = 0;
+        }
+    }
+}

@@ -1,0 +1,68 @@
+using Tamblewick.Engine;
+
+namespace Tamblewick.Game;
+
+/// <summary>
+/// The game screen's controller as the board needs it: the way to the board's rule side and
+/// the special modes' jump of one piece.
+/// </summary>
+public sealed class GameController : Component
+{
+    private static GameController? _ins;
+
+    public GamePlayController? gamePlayController;
+
+    public static GameController? Ins
+    {
+        get
+        {
+            if (!_ins.IsAlive()) _ins = Scenes.FindFirst<GameController>();
+            return _ins;
+        }
+    }
+
+    protected override void Awake() => _ins = this;
+
+    /// <summary>
+    /// The top piece of <paramref name="currentBox"/> jumps onto <paramref name="targetBox"/>: it
+    /// rises to its hover point, then the stacks change and it flies. Both boxes are locked from
+    /// this decision until the landing, so no touch and no other jump can use them meanwhile, and
+    /// the undo records are dropped (they would no longer match the boxes).
+    /// </summary>
+    public void tricksyMove(Box currentBox, Box targetBox, Action? cb)
+    {
+        var gpc = gamePlayController;
+        var state = gpc?.state;
+        if (gpc == null || state == null || currentBox.imposterStack.Count == 0) return;
+        var piece = currentBox.imposterStack.Peek();
+        state.LockForJump(currentBox.id);
+        state.LockForJump(targetBox.id);
+        gpc.jumpsPending++;
+        gpc.ClearUndo();
+        gpc.PlayBoardSound(BoardSound.ClickBox);
+        var build = gpc.buildVersion;
+        piece.JumpRise(currentBox.topBox!.Position.Y, () =>
+        {
+            if (gpc.buildVersion != build || !currentBox.IsAlive() || !targetBox.IsAlive()) return;
+            piece.Play("8", true);
+            Box.SetAnimState(currentBox.imposterStack.Count - 1, currentBox.imposterStack);
+            targetBox.imposterStack.Push(piece);
+            var slot = targetBox.targets[targetBox.imposterStack.Count - 1].Transform;
+            piece.MoveToTarget(0.15f, targetBox.topBox!.Position, slot.Position, currentBox, targetBox, 0.25f, 0.25f, () =>
+                gpc.Later(0.02f, () =>
+                {
+                    Box.SetAnimState(targetBox.imposterStack.Count, targetBox.imposterStack);
+                    state.UnlockAfterJump(currentBox.id);
+                    state.UnlockAfterJump(targetBox.id);
+                    gpc.jumpsPending--;
+                    cb?.Invoke();
+                }));
+            piece.Transform.SetParent(slot);
+            currentBox.imposterStack.Pop();
+            state.Move(currentBox.id, targetBox.id, 1);
+            piece.toptarget = targetBox.topBox.Position;
+            targetBox.CheckBoxDone();
+            gpc.Later(0.85f, () => gpc.PlayBoardSound(BoardSound.Falling));
+        });
+    }
+}

@@ -1,0 +1,105 @@
+using Tamblewick.Engine;
+
+namespace Tamblewick.Game;
+
+/// <summary>
+/// The popup opener: one method per dialog or toast, each making a fresh copy of a template
+/// loaded by path under a parent found by name. No reuse and no queue: every call adds a copy,
+/// above the earlier ones.
+/// </summary>
+public class GlobalUI : Component
+{
+    /// <summary>Parent of the dialogs.</summary>
+    public const string DialogParent = "SafeArea_Tip";
+    /// <summary>Parent of the toasts, celebrations and the privacy dialog.</summary>
+    public const string SystemParent = "systemUI";
+
+    private static GlobalUI? _instance;
+
+    /// <summary>The kept opener; made (kept across scenes) when no scene holds one.</summary>
+    public static GlobalUI instance
+    {
+        get
+        {
+            if (!_instance.IsAlive()) _instance = Scenes.FindFirst<GlobalUI>(includeInactive: true);
+            if (!_instance.IsAlive()) _instance = new SceneObject(nameof(GlobalUI)).AddComponent<GlobalUI>();
+            return _instance!;
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (_instance.IsAlive() && _instance != this) return;
+        _instance = this;
+        SceneObject.KeepAcrossScenes();
+        PopupTemplates.Register();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_instance == this) _instance = null;
+    }
+
+    public void ShowTips(string cont, Action? CB_OK, Action? CB_Close) =>
+        Open<TipsPopup>(PopupTemplates.TipsPopup, DialogParent, p => p.OpenPopup(cont, CB_OK, CB_Close));
+
+    public void ShowPhyTips(string cont, Action? CB_OK, Action? CB_Close) =>
+        Open<TipsPhyPopup>(PopupTemplates.PhyNotEnPopup, DialogParent, p => p.OpenPopup(cont, CB_OK, CB_Close));
+
+    public void ShowNetError(string cont, Action? CB_OK, Action? CB_Close) =>
+        Open<NetErrorPopup>(PopupTemplates.NetErrorPopup, DialogParent, p => p.OpenPopup(cont, CB_OK, CB_Close));
+
+    public void ShowGameUpdate(string cont, Action? CB_OK, Action? CB_Close) =>
+        Open<GameUpdatePopup>(PopupTemplates.GameUpdatePopup, DialogParent, p => p.OpenPopup(cont, CB_OK, CB_Close));
+
+    public void ShowNoAD() => Open<NoADPopup>(PopupTemplates.ImgNoAD, SystemParent, p => p.InitView());
+
+    public void ShowNotEnough() => Open<NotEnough>(PopupTemplates.ImgNotEnough, SystemParent, p => p.InitView());
+
+    public void ShowPolicy(Action? cb) => Open<PolicyPopup>(PopupTemplates.UIPolicyPopup, SystemParent, p => p.OpenPopup(cb));
+
+    public void ShowNoHint() => Open<NoADPopup>(PopupTemplates.ImgNoHnit, SystemParent, p => p.InitView());
+
+    public void ShowUnserviceable() => Open<NoPropsPopup>(PopupTemplates.ImgCanuse, SystemParent, p => p.InitView());
+
+    /// <summary>The privacy notice as a plain message dialog.</summary>
+    public void ShowPolice() =>
+        Open<TipsPopup>(PopupTemplates.PopupPolicyPopup, DialogParent, p => p.OpenPopup(I18N.Instance.GetString(2143), null, null));
+
+    /// <summary>
+    /// Makes a copy of the template at <paramref name="path"/> under the parent named
+    /// <paramref name="parentName"/> and opens it through its <typeparamref name="T"/> component.
+    /// A missing template is logged and nothing opens. A dialog made while the busy overlay is
+    /// up is drawn above the overlay and takes input, so a failure during a round trip can be answered.
+    /// </summary>
+    public void Open<T>(string path, string parentName, Action<T> open) where T : Component
+    {
+        var template = EngineContext.RequireCurrent().Resources.GetTemplate(path);
+        if (template == null)
+        {
+            Log.Warning($"[UI] No template at '{path}'; {typeof(T).Name} not shown.");
+            return;
+        }
+        var parent = FindParent(parentName);
+        var copy = template.Instantiate(parent.Transform);
+        if (parentName == DialogParent && FullCirclePanel.IsRaised)
+            copy.AddComponent<Canvas>().Layer = UiLayer.DialogsOverBusy;
+        var component = copy.GetComponent<T>();
+        if (component == null)
+        {
+            Log.Warning($"[UI] Template '{path}' has no {typeof(T).Name}; not shown.");
+            SceneObject.Destroy(copy);
+            return;
+        }
+        open(component);
+    }
+
+    /// <summary>The parent by name; a scene without one gets it made, on its layer, so a dialog is never lost.</summary>
+    internal static SceneObject FindParent(string name)
+    {
+        var found = SceneObject.Find(name);
+        if (found != null) return found;
+        var layer = name == DialogParent ? UiLayer.Dialogs : UiLayer.Toasts;
+        return Canvas.Create(name, layer).SceneObject;
+    }
+}

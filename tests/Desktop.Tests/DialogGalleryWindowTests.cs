@@ -1,0 +1,64 @@
+namespace Tamblewick.Desktop.Tests;
+
+/// <summary>Every popup of the kit in the window, in English and Simplified Chinese (artifacts/dialog-*.png).</summary>
+/// <remarks>One class per language, so the two sets of windows are taken side by side.</remarks>
+public abstract class DialogGalleryWindowTests
+{
+    public static TheoryData<string, string, string[]> English() => Shots("en-US");
+    public static TheoryData<string, string, string[]> Chinese() => Shots("zh-CN");
+
+    private static TheoryData<string, string, string[]> Shots(string language)
+    {
+        var data = new TheoryData<string, string, string[]>();
+        (string Dialog, string[] En, string[] Zh)[] popups =
+        [
+            ("tips", ["Notice", "OK"], ["提示", "确定"]),
+            ("tips-long", ["Notice"], ["提示"]),
+            ("police", ["Privacy Policy"], ["隐私政策"]),
+            ("netError", ["Network Error", "Retry"], ["网络错误", "重试"]),
+            ("netError-busy", ["Network Error", "Retry"], ["网络错误", "重试"]),
+            ("gameUpdate", ["New Version", "Update"], ["发现新版本", "立即更新"]),
+            ("phyTips", ["Out of Energy", "Go to Shop"], ["体力不足", "去商店"]),
+            ("policy", ["Privacy Policy", "Accept", "Decline"], ["隐私政策", "同意", "不同意"]),
+            ("noAd", ["No video available. Try again later."], ["暂无视频，请稍后再试"]),
+            ("noHint", ["No hint available. Try again later."], ["暂无提示，请稍后再试"]),
+            ("notEnough", ["Not enough coins or diamonds"], ["金币或钻石不足"]),
+            ("unserviceable", ["Not enough items"], ["道具不足"]),
+            ("busy", [], []),
+        ];
+        foreach (var (dialog, en, zh) in popups)
+            data.Add(dialog, language, language == "en-US" ? en : zh);
+        return data;
+    }
+
+    protected static void PopupIsDrawnWholeWithItsTextsInside(string dialog, string language, string[] texts)
+    {
+        var tag = language == "en-US" ? "en" : "zh-CN";
+        var shot = WindowShot.Take($"dialog-{dialog}-{tag}", 150, "--scene", "dialogs", "--set", $"dialog={dialog}", "--lang", language);
+
+        foreach (var content in texts)
+        {
+            var item = shot.Layout.FirstOrDefault(i => i.Kind == "Text" && i.Content == content);
+            Assert.True(item != null, $"'{content}' is not drawn");
+            Assert.True(item.X >= 0 && item.Y >= 0 && item.X + item.Width <= shot.Picture.Width && item.Y + item.Height <= shot.Picture.Height,
+                $"'{content}' runs off the screen");
+            Assert.True(shot.InkIn(item) > 40, $"'{content}' left no ink");
+        }
+        if (dialog.StartsWith("busy") || dialog.EndsWith("-busy"))
+            Assert.Contains(shot.Layout, i => i.Name == "LockUI");
+    }
+}
+
+public class EnglishDialogWindowTests : DialogGalleryWindowTests
+{
+    [Theory]
+    [MemberData(nameof(English))]
+    public void PopupIsDrawnWhole(string dialog, string language, string[] texts) => PopupIsDrawnWholeWithItsTextsInside(dialog, language, texts);
+}
+
+public class ChineseDialogWindowTests : DialogGalleryWindowTests
+{
+    [Theory]
+    [MemberData(nameof(Chinese))]
+    public void PopupIsDrawnWhole(string dialog, string language, string[] texts) => PopupIsDrawnWholeWithItsTextsInside(dialog, language, texts);
+}

@@ -1,0 +1,61 @@
+namespace Tamblewick.Desktop.Tests;
+
+/// <summary>
+/// The board in motion and the special modes as a player sees them: a move in flight, a
+/// completion show, each mode's intro and a party in progress (artifacts/motion-*.png, mode-*.png).
+/// </summary>
+public class MotionWindowTests
+{
+    private static WindowShot Board(string name, int frames, params string[] settings)
+    {
+        var args = new List<string> { "--scene", "board" };
+        foreach (var s in settings) { args.Add("--set"); args.Add(s); }
+        return WindowShot.Take(name, frames, args.ToArray());
+    }
+
+    private static IEnumerable<WindowShot.Item> Pieces(WindowShot shot) =>
+        shot.Layout.Where(i => i.Kind == "SkeletonAnimation" && i.Name.StartsWith("Imposter", StringComparison.Ordinal));
+
+    [Fact]
+    public void AMoveInFlightRisesAboveTheUpperRow()
+    {
+        // The second touch comes at 0.6 s; the first piece is up, the second rising, at 1.03 s.
+        var shot = Board("motion-flight", 62, "demo=flight");
+        var boxTop = shot.Layout.Where(i => i.Name == "Box0").Min(i => i.Y);
+        Assert.Contains(Pieces(shot), p => p.Y + p.Height < boxTop);
+        Assert.True(shot.DistinctColours() > 50);
+    }
+
+    [Fact]
+    public void ACompletedBoxShowsItsLid()
+    {
+        var shot = Board("motion-complete", 92, "demo=complete");
+        var lid = shot.Layout.Single(i => i.Kind == "SkeletonAnimation" && i.Name == "cap");
+        var box = shot.Layout.First(i => i.Name == "Box0");
+        Assert.InRange(lid.X + lid.Width / 2, box.X, box.X + box.Width);
+    }
+
+    [Theory]
+    [InlineData("mask", "MaskTipsIcon1")]
+    [InlineData("tricksy", "TricksyTipsIcon1")]
+    [InlineData("party", "PartyTipsIcon1")]
+    [InlineData("morejelly", "More jellyTipsIcon1")]
+    [InlineData("mask+party", "PartyTipsIcon1")]
+    public void EachModeOpensWithItsIntro(string mode, string tip)
+    {
+        var shot = Board("mode-" + mode.Replace('+', '-'), 70, "level=10", "seed=3", "mode=" + mode);
+        Assert.Contains(shot.Layout, i => i.Name == "GameModeTipsPanel");
+        Assert.Contains(shot.Layout, i => i.Name == tip);
+        Assert.Empty(Pieces(shot));
+    }
+
+    [Fact]
+    public void APartyInProgressShowsItsBannersOverTheBoard()
+    {
+        // The intro ends about 4 s in, the calm lasts 20 s: 25.5 s shows the party's second second.
+        var shot = Board("mode-party-progress", 1530, "level=10", "seed=3", "mode=party");
+        Assert.Contains(shot.Layout, i => i.Name == "Eff_1");
+        Assert.Contains(shot.Layout, i => i.Name == "ObjPartyTimer");
+        Assert.NotEmpty(Pieces(shot));
+    }
+}
