@@ -38,7 +38,7 @@ internal static class BoardDevScene
         ModeManager.Instance.UseTable(new ModeData { modeLevelInterval = special, modeList = [new ModeData.mode { modes = list }] });
     }
 
-    private static void PlayCue(BoardSound sound)
+    internal static void PlayCue(BoardSound sound)
     {
         var player = SoundControl.Instance;
         if (player == null) return;

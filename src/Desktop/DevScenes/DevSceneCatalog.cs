@@ -10,6 +10,7 @@ internal static class DevSceneCatalog
 {
     private static readonly Dictionary<string, Action<DesktopOptions>> Builders = new(StringComparer.Ordinal)
     {
+        [PlayScene.Name] = PlayScene.Build,
         ["engine-smoke"] = EngineSmokeScene.Build,
         ["board"] = BoardDevScene.Build,
         ["tween-show"] = TweenShowScene.Build,
@@ -20,10 +21,10 @@ internal static class DevSceneCatalog
 
     public static IEnumerable<string> Names => Builders.Keys;
 
-    /// <summary>Registers and loads the asked-for scene (the smoke scene until the game's own start-up exists).</summary>
+    /// <summary>Registers and loads the asked-for scene (the level-by-level play scene until the game's own start-up exists).</summary>
     public static bool Open(DesktopOptions options)
     {
-        var name = options.Scene ?? "engine-smoke";
+        var name = options.Scene ?? PlayScene.Name;
         if (!Builders.TryGetValue(name, out var build)) return false;
         Scenes.Register(name, _ => build(options));
         Scenes.LoadScene(name);

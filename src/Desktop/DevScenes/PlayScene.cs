@@ -1,0 +1,39 @@
+using Tamblewick.Engine;
+using Tamblewick.Game;
+
+namespace Tamblewick.Desktop.DevScenes;
+
+/// <summary>
+/// What the program opens until the home screen exists: the board at the player's level, and
+/// after a win the next level, with the level kept between runs ("DevLevel").
+/// </summary>
+internal static class PlayScene
+{
+    public const string Name = "play";
+    private const string LevelKey = "DevLevel";
+
+    public static void Build(DesktopOptions options)
+    {
+        var level = Math.Max(1, Prefs.GetInt(LevelKey, 1));
+        var camera = new SceneObject("Main Camera").AddComponent<Camera>();
+        camera.BackgroundColor = new Color(0.2f, 0.16f, 0.32f);
+        if (SoundControl.Instance == null)
+        {
+            // Sounds and music live for the whole run, across the level reloads.
+            var sound = new SceneObject("SoundControl");
+            sound.KeepAcrossScenes();
+            sound.AddComponent<SoundControl>();
+        }
+        var board = BoardScreen.Build(level);
+        board.SoundCue += (cue, _) => BoardDevScene.PlayCue(cue);
+        // No advertisements on the desktop yet: watching one always "succeeds" so the extra box can be tried.
+        board.ShowRewardAd = (success, _) => success();
+        board.Won += () => board.DelayedCall(2f, () =>
+        {
+            Prefs.SetInt(LevelKey, level + 1);
+            Prefs.Save();
+            Scenes.LoadScene(Name);
+        });
+        board.DataController!.LoadMap();
+    }
+}

@@ -1,0 +1,29 @@
+using Tamblewick.Desktop.DevScenes;
+using Tamblewick.Engine;
+using Tamblewick.Engine.Testing;
+using Tamblewick.Game;
+
+namespace Tamblewick.Desktop.Tests;
+
+/// <summary>The program's default scene, headless: a won level leads to the next one, and the level is kept.</summary>
+public class PlaySceneFlowTests
+{
+    [Fact]
+    public void WinningALevelOpensTheNextAndRemembersIt()
+    {
+        using var host = new HeadlessHost();
+        Scenes.Register(PlayScene.Name, _ => PlayScene.Build(new DesktopOptions()));
+        host.LoadScene(PlayScene.Name);
+        host.Advance(0.5);
+
+        var boxes = Scenes.FindAll<Box>();
+        var single = boxes.Single(b => b.imposterStack.Count == 1);
+        var triple = boxes.Single(b => b.imposterStack.Count == 3);
+        host.Tap(single);
+        host.Tap(triple);
+        Assert.True(host.RunUntil(() => Prefs.GetInt("DevLevel") == 2, maxSeconds: 6), "the next level was not opened");
+        host.Step(2);
+        Assert.Equal(2, Scenes.FindFirst<GamePlayController>()!.currentLevel);
+        Assert.True(Scenes.FindAll<Box>().Count > 2);
+    }
+}
