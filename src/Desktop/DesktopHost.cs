@@ -64,8 +64,16 @@ public sealed class DesktopHost : IDisposable
         var wasFocused = true;
         var bench = _options.Extra.GetValueOrDefault("bench") == "1" ? new FrameTimes(600) : null;
         var fps = _ctx.Clock.TargetFrameRate;
+        _ctx.Clock.VSyncCount = 1; // the window was opened with vertical sync
+        var vsync = 1;
         while (!quit)
         {
+            if (_ctx.Clock.VSyncCount != vsync)
+            {
+                vsync = _ctx.Clock.VSyncCount;
+                if (vsync > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+                else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            }
             if (_ctx.Clock.TargetFrameRate != fps && bench == null)
             {
                 // The game may ask for another rate (60 when vertical sync is on).

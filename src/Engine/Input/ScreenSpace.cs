@@ -47,7 +47,7 @@ public sealed class ScreenSpace
     public Vector2 CanvasToScreen(Vector2 canvas) =>
         Offset + new Vector2(canvas.X + ReferenceWidth / 2, ReferenceHeight / 2 - canvas.Y) * Scale;
 
-    private Camera? MainCamera => EngineContext.Current?.Scenes.FindFirst<Camera>();
+    private static Camera? MainCamera => EngineContext.Current == null ? null : Camera.Main;
 
     /// <summary>Canvas units per world unit, under the main camera (a 5-unit half-height by default).</summary>
     public float CanvasPerWorldUnit => ReferenceHeight / 2 / (MainCamera?.OrthographicSize ?? Camera.DefaultSize);

@@ -79,7 +79,7 @@ public sealed class RepeatingTimer : IFrameSystem
             task.DueMs += task.IntervalMs;
             if (task.RunsLeft > 0) task.RunsLeft--;
             try { task.Callback(task.Id); }
-            catch (Exception ex) { LogSink($"[Timer] Task {task.Id} failed: {ex.GetType().Name}: {ex.Message}"); }
+            catch (Exception ex) { LogSink($"[Timer] Task {task.Id} failed: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}"); }
         }
         if (_deleted.Count > 0)
         {

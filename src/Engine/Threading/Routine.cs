@@ -39,10 +39,18 @@ public sealed class Routine
         WaitWhile w => !w.Condition(),
         WaitForEndOfFrame => true,
         AsyncOperation op => op.IsDone,
-        Task t => t.IsCompleted,
+        Task t => t.IsCompleted && ReportFault(t),
         Routine r => !r.IsRunning,
         _ => true,
     };
+
+    /// <summary>A routine goes on after a failed task it waited for, but the failure is logged, not lost.</summary>
+    private bool ReportFault(Task t)
+    {
+        if (t.IsFaulted && t.Exception != null)
+            Log.Exception(t.Exception.GetBaseException(), $"Task awaited by a routine of {Owner.GetType().Name} on '{Owner.SceneObject.Name}'");
+        return true;
+    }
 
     /// <summary>Resumes until the next yield; ends the routine when its body is done.</summary>
     internal void Advance(FrameClock clock)

@@ -144,6 +144,22 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void RoutineWaitingOnAFailedTaskGoesOnAndTheFailureIsLogged()
+    {
+        var looper = new SceneObject("l").AddComponent<Looper>();
+        var after = false;
+        IEnumerator Body()
+        {
+            yield return Task.FromException(new InvalidOperationException("reply lost"));
+            after = true;
+        }
+        looper.StartRoutine(Body());
+        _host.Step(2);
+        Assert.True(after);
+        Assert.Contains(_host.Log, e => e.Level == LogLevel.Error && e.Message.Contains("reply lost"));
+    }
+
+    [Fact]
     public void DelayedCallIsDroppedWhenItsComponentIsDisabled()
     {
         var rec = new SceneObject("d").AddComponent<Recorder>();
