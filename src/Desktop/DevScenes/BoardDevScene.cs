@@ -14,16 +14,11 @@ internal static class BoardDevScene
 {
     public static void Build(DesktopOptions options)
     {
-        var camera = new SceneObject("Main Camera").AddComponent<Camera>();
-        camera.BackgroundColor = new Color(0.2f, 0.16f, 0.32f);
         var level = options.Extra.TryGetValue("level", out var l) && int.TryParse(l, out var n) && n > 0 ? n : 1;
         Random? random = options.Extra.TryGetValue("seed", out var s) && int.TryParse(s, out var seed) ? new Random(seed) : null;
         if (options.Extra.TryGetValue("mode", out var modes)) ForceModes(level, modes);
         var demo = options.Extra.GetValueOrDefault("demo");
-        var board = demo == "party" ? PartyShowcase.Open(seed: 1) : BoardScreen.Build(level, random);
-        // No advertisements on the desktop yet: watching one always "succeeds" so the extra box can be tried.
-        board.ShowRewardAd = (success, _) => success();
-        board.SoundCue += (sound, _) => PlayCue(sound);
+        var board = Open(() => demo == "party" ? PartyShowcase.Open(seed: 1) : BoardScreen.Build(level, random));
         if (demo == "party") return;
         if (demo != null) BoardDemo.Run(board, demo);
         else board.DataController!.LoadMap();
@@ -38,7 +33,21 @@ internal static class BoardDevScene
         ModeManager.Instance.UseTable(new ModeData { modeLevelInterval = special, modeList = [new ModeData.mode { modes = list }] });
     }
 
-    internal static void PlayCue(BoardSound sound)
+    /// <summary>
+    /// A board with what the desktop puts around it until the game screen exists: its camera,
+    /// an advertisement that always "succeeds" (so the extra box can be tried), and its sounds.
+    /// </summary>
+    internal static GamePlayController Open(Func<GamePlayController> build)
+    {
+        var camera = new SceneObject("Main Camera").AddComponent<Camera>();
+        camera.BackgroundColor = new Color(0.2f, 0.16f, 0.32f);
+        var board = build();
+        board.ShowRewardAd = (success, _) => success();
+        board.SoundCue += (sound, _) => PlayCue(sound);
+        return board;
+    }
+
+    private static void PlayCue(BoardSound sound)
     {
         var player = SoundControl.Instance;
         if (player == null) return;

@@ -15,8 +15,6 @@ internal static class PlayScene
     public static void Build(DesktopOptions options)
     {
         var level = Math.Max(1, Prefs.GetInt(LevelKey, 1));
-        var camera = new SceneObject("Main Camera").AddComponent<Camera>();
-        camera.BackgroundColor = new Color(0.2f, 0.16f, 0.32f);
         if (SoundControl.Instance == null)
         {
             // Sounds and music live for the whole run, across the level reloads.
@@ -24,10 +22,7 @@ internal static class PlayScene
             sound.KeepAcrossScenes();
             sound.AddComponent<SoundControl>();
         }
-        var board = BoardScreen.Build(level);
-        board.SoundCue += (cue, _) => BoardDevScene.PlayCue(cue);
-        // No advertisements on the desktop yet: watching one always "succeeds" so the extra box can be tried.
-        board.ShowRewardAd = (success, _) => success();
+        var board = BoardDevScene.Open(() => BoardScreen.Build(level));
         board.Won += () => board.DelayedCall(2f, () =>
         {
             Prefs.SetInt(LevelKey, level + 1);
