@@ -1,5 +1,5 @@
 using Tamblewick.Game;
-using static Tamblewick.Game.TapOutcome;
+using static Tamblewick.Game.Board.Rules.TapOutcome;
 
 namespace Tamblewick.Game.Tests.board;
 

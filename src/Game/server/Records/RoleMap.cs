@@ -1,0 +1,10 @@
+namespace Tamblewick.Game.Server.Records;
+
+/// <summary>One character skin, head skin or weapon with its price and whether it is owned.</summary>
+public class RoleMap
+{
+    /// <summary>Character skins from 10001, head skins from 11001.</summary>
+    public int propId;
+    public string? price;
+    public bool isUnlock;
+}

@@ -1,0 +1,7 @@
+namespace Tamblewick.Game.Server.Requests;
+
+/// <summary>Request-shaped record kept for the wire's vocabulary; operations build their parameter dictionaries directly.</summary>
+public class NonConsumeVerify_IOS : ReqVerify_IOS
+{
+    public string? productId;
+}

@@ -1,0 +1,8 @@
+namespace Tamblewick.Game.Server.Requests;
+
+/// <summary>Request-shaped record kept for the wire's vocabulary; operations build their parameter dictionaries directly.</summary>
+public class PayloadData_IOS
+{
+    public string? Payload;
+    public string? TransactionID;
+}
