@@ -1,6 +1,0 @@
-namespace Tamblewick.Game;
-
-/// <summary>Marks an entry of the <see cref="EventCenter"/>, with or without an argument.</summary>
-public interface IEventInfo
-{
-}

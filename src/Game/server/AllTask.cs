@@ -1,8 +1,0 @@
-namespace Tamblewick.Game;
-
-/// <summary>Achievement and daily tasks by task id.</summary>
-public class AllTask
-{
-    public Dictionary<int, TaskItemData> achiTasks = new();
-    public Dictionary<int, TaskItemData> dayTasks = new();
-}

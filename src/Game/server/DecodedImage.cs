@@ -1,4 +1,0 @@
-namespace Tamblewick.Game;
-
-/// <summary>A picture's bytes, unchanged as downloaded or read, with what they were checked to be.</summary>
-public sealed record DecodedImage(byte[] Bytes, ImageHeader Header);

@@ -1,7 +1,0 @@
-namespace Tamblewick.Game;
-
-/// <summary>Request-shaped record kept for the wire's vocabulary; operations build their parameter dictionaries directly.</summary>
-public class NonConsumeVerify_IOS : ReqVerify_IOS
-{
-    public string? productId;
-}

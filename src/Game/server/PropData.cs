@@ -1,8 +1,0 @@
-namespace Tamblewick.Game;
-
-/// <summary>One prop count; both values come as text and are read as integers by the operations.</summary>
-public class PropData
-{
-    public string? propId;
-    public string? propNum;
-}

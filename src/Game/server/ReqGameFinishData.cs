@@ -1,8 +1,0 @@
-namespace Tamblewick.Game;
-
-/// <summary>Request-shaped record kept for the wire's vocabulary; operations build their parameter dictionaries directly.</summary>
-public class ReqGameFinishData
-{
-    public int playLevel;
-    public string? num;
-}
