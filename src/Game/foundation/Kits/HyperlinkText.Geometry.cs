@@ -96,7 +96,6 @@ public sealed partial class HyperlinkText
             }
             info.boxes.Add(box);
         }
-        _boxesStale = false;
     }
 
     private static RectangleF Point(Vector2 p) => new(p.X, p.Y, 0, 0);

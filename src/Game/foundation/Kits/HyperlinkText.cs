@@ -23,7 +23,6 @@ public sealed partial class HyperlinkText : Component, IPointerClickHandler
     public readonly UiEvent<string> m_OnHrefClick = new();
 
     private string _text = "";
-    private bool _boxesStale = true;
 
     public UiEvent<string> onHrefClick => m_OnHrefClick;
 
@@ -78,14 +77,14 @@ public sealed partial class HyperlinkText : Component, IPointerClickHandler
         s_TextBuilder.Append(_text, last, _text.Length - last);
         m_OutputText = s_TextBuilder.ToString();
         if (Label is { } l) l.Content = m_OutputText;
-        _boxesStale = true;
+        OnPopulateMesh();
     }
 
     public void OnPointerClick(PointerEventData e)
     {
         if (!Matrix3x2.Invert(Transform.LocalToWorld, out var toLocal)) return;
         var local = Vector2.Transform(e.CanvasPosition, toLocal);
-        if (_boxesStale) OnPopulateMesh();
+        OnPopulateMesh(); // the label may have been resized or restyled since the text was set
         foreach (var info in m_HrefInfos)
         {
             foreach (var box in info.boxes)
