@@ -9,7 +9,7 @@ run() {
   dotnet test "$1" -c Release --no-build -nologo --logger "console;verbosity=minimal" 2>&1 | tee -a "$log"
   [ "${PIPESTATUS[0]}" -eq 0 ] || status=1
 }
-for project in tests/Engine.Tests tests/Game.Tests tests/GameServer.Tests; do run "$project"; done
+for project in tests/Engine.Tests tests/Game.Tests tests/GameServer.Tests tests/Tools.Tests; do run "$project"; done
 if [ -n "${DISPLAY:-}" ]; then
   run tests/Desktop.Tests
 else

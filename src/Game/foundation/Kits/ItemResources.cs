@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Tamblewick.Game;
+namespace Tamblewick.Game.Foundation.Kits;
 
 /// <summary>A countable resource (gold is id 0) that never goes below zero.</summary>
 public class ItemResources : ItemInventory

@@ -1,4 +1,4 @@
-namespace Tamblewick.Game;
+namespace Tamblewick.Game.Foundation.Kits;
 
 /// <summary>The kinds of inventory store.</summary>
 public enum TypeResources

@@ -1,4 +1,4 @@
-namespace Tamblewick.Game;
+namespace Tamblewick.Game.Foundation.Kits;
 
 /// <summary>The resources held in the player's locally saved record.</summary>
 public class Inventory

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Tamblewick.Game;
+namespace Tamblewick.Game.Foundation.Kits;
 
 /// <summary>One entry of the player's inventory: a kind, an id and a 64-bit amount.</summary>
 public class ItemInventory

@@ -1,0 +1,3 @@
+using Tamblewick.ManifestEditor.Cli;
+
+return ManifestCommand.Run(args, Console.Out, Console.Error);
