@@ -19,6 +19,9 @@ public sealed class ModeFlowTests : IDisposable
     [InlineData(5, 20, "Mask")]
     [InlineData(5, 13, null)]
     [InlineData(0, 10, null)]
+    [InlineData(0, 0, null)]
+    [InlineData(5, 0, null)]
+    [InlineData(5, -5, null)]
     [InlineData(1, 3, "Party")]
     public void LevelsTakeTheTableEntriesInTurn(int interval, int level, string? expected)
     {
