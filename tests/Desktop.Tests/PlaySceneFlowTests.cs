@@ -26,4 +26,24 @@ public class PlaySceneFlowTests
         Assert.Equal(2, Scenes.FindFirst<GamePlayController>()!.currentLevel);
         Assert.True(Scenes.FindAll<Box>().Count > 2);
     }
+
+    [Fact]
+    public void AMoveSoundsItsFlightAndACompletedBoxKeepsTheMusicGoing()
+    {
+        using var host = new HeadlessHost();
+        Scenes.Register(PlayScene.Name, _ => PlayScene.Build(new DesktopOptions()));
+        host.LoadScene(PlayScene.Name);
+        host.Advance(0.5);
+        var music = SoundControl.Instance!.AudMusic!;
+        Assert.True(music.IsPlaying);
+
+        var boxes = Scenes.FindAll<Box>();
+        host.Tap(boxes.Single(b => b.imposterStack.Count == 1));
+        host.Tap(boxes.Single(b => b.imposterStack.Count == 3));
+        host.Advance(0.6);
+        Assert.Equal(1, AudioService.Current.StartCount("JellyFly"));
+        Assert.True(host.RunUntil(() => AudioService.Current.StartCount("Aud_Dagou") == 1, maxSeconds: 3), "the box's solve sound did not play");
+        host.Advance(0.5);
+        Assert.True(music.IsPlaying, "the music stopped with the solve sound");
+    }
 }
