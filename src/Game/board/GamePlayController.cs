@@ -195,11 +195,16 @@ public sealed class GamePlayController : Component
                 if (tricksyBox) graphic!.TrickyReady();
                 box.chooseItem();
                 break;
+            case TapOutcome.EmptyPick:
+            case TapOutcome.Guarded:
+                WrongPick(box);
+                break;
             case TapOutcome.Refused:
                 selectedBox = box;
                 foreach (var piece in selectedImposter) piece.BackIntoPosition(0, 0.25f, null);
                 currentBox?.CheckAndSetAnimStatus(3);
                 ResetPeeking();
+                WrongPick(box);
                 break;
             case TapOutcome.Moved:
                 selectedBox = box;
@@ -215,6 +220,13 @@ public sealed class GamePlayController : Component
         Touched?.Invoke(box, outcome);
         // A done box ignores the touch entirely: no second completion show.
         if (outcome != TapOutcome.UnlockRequested && !doneBefore) box.CheckBoxDone();
+    }
+
+    /// <summary>A tap that cannot act is still answered: the wrong-pick sound and a shake of the touched box.</summary>
+    private void WrongPick(Box box)
+    {
+        PlayBoardSound(BoardSound.WrongPick);
+        box.TurnOnEffectWrong();
     }
 
     private void RequestUnlock(Box box)

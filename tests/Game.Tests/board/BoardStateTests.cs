@@ -103,7 +103,7 @@ public class BoardStateTests
     public void TutorialGuardsTheThreePieceBoxAndOneMoveWins()
     {
         var state = new BoardState(4, 1, [Boards.Box("r"), Boards.Box("rrr")], isTutorial: true);
-        Assert.Equal(Ignored, state.Tap(1));
+        Assert.Equal(Guarded, state.Tap(1));
         Assert.False(state.isPeeking);
         Assert.Equal(Lifted, state.Tap(0));
         Assert.Equal(Moved, state.Tap(1));

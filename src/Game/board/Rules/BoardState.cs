@@ -145,7 +145,7 @@ public sealed class BoardState
     public TapOutcome Tap(int box)
     {
         if (isWinning() || isDoneBox(box)) return TapOutcome.Ignored;
-        if (isTutorial && _boxes[box].Count == 3 && !isPeeking) return TapOutcome.Ignored;
+        if (isTutorial && _boxes[box].Count == 3 && !isPeeking) return TapOutcome.Guarded;
         if (_locked[box]) return TapOutcome.UnlockRequested;
         if (IsHeld) return TapOutcome.Held;
         if (!isPeeking)
