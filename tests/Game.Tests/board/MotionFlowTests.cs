@@ -146,20 +146,19 @@ public sealed class MotionFlowTests : IDisposable
     }
 
     [Fact]
-    public void UndoWaitsForFlightsAndSendsThePiecesHomeWithNine()
+    public void UndoDuringALandingLandsItFirstThenSendsThePiecesHomeWithNine()
     {
         _b.OpenBoard(["rbb", "gb", ""]);
         _b.Tap(0);
         _b.Tap(1);
         _b.Host.Advance(0.3);
-        _b.Gpc.RewindPlay();
-        Assert.Equal(2, _b.Gpc.movementSaveStack.Count);
-        _b.Host.Advance(1);
+        Assert.True(_b.Gpc.piecesInFlight > 0);
         var piece = _b.Boxes[1].imposterStack.Peek();
-        var restY = piece.Transform.Position.Y;
+        var restY = _b.Boxes[1].targets[3].Transform.Position.Y;
         _b.Gpc.RewindPlay();
-        Assert.Equal("9", _b.Boxes[0].imposterStack.Peek().State);
         Assert.Empty(_b.Gpc.movementSaveStack);
+        Assert.Equal("rbb", Boards.Text(_b.Gpc.state!.Box(0)));
+        Assert.Equal("9", _b.Boxes[0].imposterStack.Peek().State);
         // It rises to its hover height over a quarter second before it flies back.
         _b.Host.Advance(0.12);
         Assert.InRange(piece.Transform.Position.Y, restY + 0.05f, piece.toptarget.Y - 0.05f);
