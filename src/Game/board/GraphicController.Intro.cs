@@ -22,6 +22,8 @@ public sealed partial class GraphicController
     {
         canStart = false;
         GameScreen?.SetActive(false);
+        // A restart shows the intro again: the last one's tweens (the light's endless glow among them) end here.
+        foreach (var part in IntroParts()) part?.KillTweens();
         foreach (var hidden in IntroParts()) hidden?.SetActive(false);
         SetPartyTimerText();
         PlaceTips(gameTypes);

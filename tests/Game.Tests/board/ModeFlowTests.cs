@@ -1,3 +1,4 @@
+using Tamblewick.Engine;
 using Tamblewick.Engine.Testing;
 using Tamblewick.Game;
 
@@ -184,5 +185,22 @@ public sealed class ModeFlowTests : IDisposable
         Assert.Equal(20, _b.Graphic.TricksyPartyTime, 0);
         Assert.False(_b.Gpc.isParty);
         Assert.True(_b.Graphic.GameScreen!.ActiveSelf);
+    }
+
+    [Fact]
+    public void EachRestartShowsTheIntroWithoutAddingToItsTweens()
+    {
+        _b.Open(4, BoardFixture.Table(5, [GameType.Mask]), seed: 2);
+        _b.RunIntro();
+        _b.Host.Advance(1);
+        var settled = Tweens.ActiveCount;
+        for (var restart = 0; restart < 3; restart++)
+        {
+            _b.Gpc.Replay();
+            _b.Host.Step(2);
+            _b.RunIntro();
+            _b.Host.Advance(1);
+        }
+        Assert.Equal(settled, Tweens.ActiveCount);
     }
 }
