@@ -169,6 +169,17 @@ public sealed class MotionFlowTests : IDisposable
     }
 
     [Fact]
+    public void TopPiecesAtRestDoNotMoveInStep()
+    {
+        _b.OpenBoard(["rb", "gy", "br", "yg", "rg", "by"]);
+        _b.Host.Advance(1.5);
+        var tops = _b.Boxes.Take(6).Select(b => b.imposterStack.Peek()._animation!.State.GetCurrent(0)!).ToList();
+        Assert.All(tops, t => Assert.Equal("2", t.Name));
+        var phases = tops.Select(t => t.Phase).Order().ToList();
+        for (var i = 1; i < phases.Count; i++) Assert.True(phases[i] - phases[i - 1] > 0.02f, $"phases {string.Join(", ", phases)}");
+    }
+
+    [Fact]
     public void ARestartDropsTheOldBuildsDelayedWork()
     {
         _b.OpenBoard(["rrr", "r", "gb", ""], maxCols: 2);
