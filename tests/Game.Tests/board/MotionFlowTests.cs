@@ -1,3 +1,4 @@
+using Tamblewick.Engine;
 using System.Numerics;
 using Tamblewick.Engine.Testing;
 using Tamblewick.Game;
@@ -44,6 +45,12 @@ public sealed class MotionFlowTests : IDisposable
 
         var highest = Follow(piece, Box.PieceInterval + 0.05);
         Assert.Equal("9", piece.State);
+        // In the air it draws in front of every part of every box it may cross.
+        Assert.Equal(Imposter.FlightOrder, piece.SortingOrder);
+        var boxParts = _b.Boxes.SelectMany(b => b.SceneObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: true).Select(r => r.SortingOrder)
+            .Concat(b.SceneObject.GetComponentsInChildren<ParticleEmitter>(includeInactive: true).Select(p => p.SortingOrder))
+            .Concat(b.SceneObject.GetComponentsInChildren<SkeletonAnimation>(includeInactive: true).Where(s => s != piece._animation).Select(s => s.SortingOrder)));
+        Assert.All(boxParts, order => Assert.True(order < Imposter.FlightOrder, $"a box part draws at {order}"));
         Assert.True(_b.Gpc.isMoving);
         highest = Follow(piece, landing - Box.PieceInterval - 0.05 - 0.05, highest);
         Assert.True(_b.Boxes[to].Moving, "not landed before its time");
