@@ -24,7 +24,8 @@ internal static unsafe class QuickClicks
     /// <summary>Chains the button callback of the open window; false (and nothing changed) when it cannot.</summary>
     public static bool TryInstall()
     {
-        if (Installed) return true;
+        // Until this window is chained, the frame states are read.
+        Installed = false;
         if (!OperatingSystem.IsLinux()) return false;
         try
         {
@@ -38,7 +39,10 @@ internal static unsafe class QuickClicks
             // On Linux raylib hands out the window library's own window as the window handle.
             var window = (nint)Raylib.GetWindowHandle();
             if (window == 0) return false;
-            var previous = set(window, &OnButton);
+            delegate* unmanaged[Cdecl]<nint, int, int, int, void> ours = &OnButton;
+            var previous = set(window, ours);
+            // This window is already chained (a second call): nothing more to do.
+            if ((nint)previous == (nint)ours) return Installed = true;
             if ((nint)previous != bias + (nint)symbols["MouseButtonCallback"])
             {
                 // Not the callback this was made for: put back whatever was there.
@@ -46,8 +50,8 @@ internal static unsafe class QuickClicks
                 return false;
             }
             _raylibCallback = previous;
-            Installed = true;
-            return true;
+            Events.Clear();
+            return Installed = true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or EntryPointNotFoundException or DllNotFoundException
             or InvalidDataException or OverflowException or ArgumentOutOfRangeException)
