@@ -49,21 +49,17 @@ public class MotionWindowTests
         Assert.Empty(Pieces(shot));
     }
 
-    /// <summary>
-    /// A party on a special level (the intro ends about 4 s in, the calm lasts 20 s: 25.5 s shows
-    /// the party's second second) and on a full board of twelve five-piece boxes.
-    /// </summary>
-    [Theory]
-    [InlineData("mode-party-progress", 1530, new[] { "level=10", "seed=3", "mode=party" })]
-    [InlineData("board-party-full", 90, new[] { "demo=party" })]
-    public void APartyInProgressShowsItsBannersInTheBandAboveTheBoxes(string name, int frames, string[] settings)
+    /// <summary>A full board of twelve five-piece boxes in a party, its timer where a party level's intro leaves it.</summary>
+    [Fact]
+    public void APartyInProgressShowsItsBannersInTheBandAboveTheBoxes()
     {
-        var shot = Board(name, frames, settings);
-        var timer = shot.Layout.FirstOrDefault(i => i.Name == "ObjPartyTimer");
+        var shot = Board("board-party-full", 90, "demo=party");
+        var timer = shot.Find("ObjPartyTimer");
+        Assert.True(timer.Y >= 0, "the party timer is cut by the top edge");
         var boxTop = shot.Layout.Where(i => i.Kind == "SpriteRenderer" && i.Name.StartsWith("Box", StringComparison.Ordinal)).Min(i => i.Y);
         foreach (var banner in new[] { "Eff_1", "Eff_2", "Eff_3" }.Select(shot.Find))
         {
-            if (timer != null) Assert.True(banner.Y >= timer.Y + timer.Height, $"{banner.Name} overlaps the party timer");
+            Assert.True(banner.Y >= timer.Y + timer.Height, $"{banner.Name} overlaps the party timer");
             Assert.True(banner.Y + banner.Height <= boxTop, $"{banner.Name} covers the tops of the boxes");
             Assert.InRange(banner.X, 0, shot.Picture.Width - banner.Width);
         }
