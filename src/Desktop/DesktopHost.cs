@@ -46,6 +46,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.InitWindow(_options.Width, _options.Height, "Tamblewick");
         _windowOpen = true;
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the back key, never a silent exit
+        QuickClicks.TryInstall();
         Raylib.SetTargetFPS(60);
         _audio = DesktopAudio.Install(_ctx);
         _fonts = new FontCache(_ctx.Application.ReadOnlyDataPath);
@@ -129,9 +130,7 @@ public sealed class DesktopHost : IDisposable
         if (Raylib.IsWindowResized()) _ctx.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var input = _ctx.Input;
         var mouse = Raylib.GetMousePosition();
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.QueuePointerDown(mouse);
-        else if (Raylib.IsMouseButtonDown(MouseButton.Left)) input.QueuePointerMove(mouse);
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.QueuePointerUp(mouse);
+        QuickClicks.Feed(input, mouse);
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) input.QueueScroll(mouse, wheel);
         if (Raylib.IsKeyPressed(KeyboardKey.Escape)) input.QueueKeyDown(Engine.KeyCode.Escape);

@@ -49,13 +49,30 @@ public class MotionWindowTests
         Assert.Empty(Pieces(shot));
     }
 
+    /// <summary>A full board of twelve five-piece boxes in a party, its timer where a party level's intro leaves it.</summary>
     [Fact]
-    public void APartyInProgressShowsItsBannersOverTheBoard()
+    public void APartyInProgressShowsItsBannersInTheBandAboveTheBoxes()
     {
-        // The intro ends about 4 s in, the calm lasts 20 s: 25.5 s shows the party's second second.
-        var shot = Board("mode-party-progress", 1530, "level=10", "seed=3", "mode=party");
-        Assert.Contains(shot.Layout, i => i.Name == "Eff_1");
-        Assert.Contains(shot.Layout, i => i.Name == "ObjPartyTimer");
+        var shot = Board("board-party-full", 90, "demo=party");
+        var timer = shot.Find("ObjPartyTimer");
+        Assert.True(timer.Y >= 0, "the party timer is cut by the top edge");
+        var boxTop = shot.Layout.Where(i => i.Kind == "SpriteRenderer" && i.Name.StartsWith("Box", StringComparison.Ordinal)).Min(i => i.Y);
+        foreach (var banner in new[] { "Eff_1", "Eff_2", "Eff_3" }.Select(shot.Find))
+        {
+            Assert.True(banner.Y >= timer.Y + timer.Height, $"{banner.Name} overlaps the party timer");
+            Assert.True(banner.Y + banner.Height <= boxTop, $"{banner.Name} covers the tops of the boxes");
+            Assert.InRange(banner.X, 0, shot.Picture.Width - banner.Width);
+        }
         Assert.NotEmpty(Pieces(shot));
+    }
+
+    [Fact]
+    public void ThePartyTimerEntersWholeWithItsNumber()
+    {
+        // Its drop starts about 2.7 s into the party level's intro.
+        var shot = Board("mode-party-timer-entering", 172, "level=10", "seed=3", "mode=party");
+        var timer = shot.Find("ObjPartyTimer");
+        Assert.True(timer.Y >= 0, $"the timer is cut by the top edge at y {timer.Y}");
+        Assert.Contains(shot.Layout, i => i.Name == "txtPartyTimer" && i.Content == "20");
     }
 }

@@ -7,9 +7,10 @@ using Shape = Tamblewick.Desktop.Art.PixelCanvas.Shape;
 namespace Tamblewick.Desktop.Art;
 
 /// <summary>
-/// Glossy jelly pieces with faces. Every colour has its own face, so pieces stay apart for
-/// players who tell some colours apart poorly; the masked look hides the colour behind a mask.
-/// Drawn on a 200 x 140 grid and scaled to the entry's size.
+/// Glossy jelly pieces with faces. Every colour has its own face and, on its forehead, its own
+/// small white sign (heart, dot, star, triangle, drop, moon, diamond, cross, square, ring), so
+/// pieces stay apart for players who tell some colours apart poorly; the masked look hides the
+/// colour (and the sign) behind a mask. Drawn on a 200 x 140 grid and scaled to the entry's size.
 /// </summary>
 internal static class JellyPainter
 {
@@ -55,7 +56,39 @@ internal static class JellyPainter
         c.Fill(Sdf.Circle(P(160, 92), 4f * k), White(0.35f));
 
         if (masked) PaintMask(c, e, k);
-        else PaintFace(c, Faces[e.Variant % Faces.Length], k);
+        else
+        {
+            PaintFace(c, Faces[e.Variant % Faces.Length], k);
+            PaintSign(c, e.Variant % SignCount, k);
+        }
+    }
+
+    private const int SignCount = 10;
+
+    /// <summary>
+    /// The colour's sign on the forehead: white with a dark rim, so it reads on every colour and
+    /// still at the 47 x 33 pixels a full board gives a piece.
+    /// </summary>
+    private static void PaintSign(PixelCanvas c, int sign, float k)
+    {
+        var o = new Vector2(100, 47) * k;
+        var r = 29 * k;
+        Vector2 P(float x, float y) => o + new Vector2(x, y) * r;
+        Shape shape = sign switch
+        {
+            0 => Sdf.Union(Sdf.Circle(P(-0.45f, -0.25f), 0.5f * r), Sdf.Circle(P(0.45f, -0.25f), 0.5f * r), Sdf.Polygon(P(-0.9f, 0f), P(0.9f, 0f), P(0, 0.95f))),
+            1 => Sdf.Circle(o, 0.45f * r),
+            2 => Sdf.Star(o, 1.05f * r, 0.45f * r),
+            3 => Sdf.Polygon(P(0, -0.95f), P(0.95f, 0.75f), P(-0.95f, 0.75f)),
+            4 => Sdf.SmoothUnion(Sdf.Circle(P(0, 0.3f), 0.62f * r), Sdf.Polygon(P(0, -1f), P(0.55f, 0.1f), P(-0.55f, 0.1f)), 0.1f * r),
+            5 => Sdf.Subtract(Sdf.Circle(o, 0.85f * r), Sdf.Circle(P(0.42f, -0.22f), 0.68f * r)),
+            6 => Sdf.Polygon(P(0, -1f), P(0.75f, 0), P(0, 1f), P(-0.75f, 0)),
+            7 => Sdf.Union(Sdf.Segment(P(-0.7f, -0.7f), P(0.7f, 0.7f), 0.5f * r), Sdf.Segment(P(-0.7f, 0.7f), P(0.7f, -0.7f), 0.5f * r)),
+            8 => Sdf.RoundBox(o, new Vector2(0.68f, 0.68f) * r, 0.14f * r),
+            _ => Sdf.Outline(Sdf.Circle(o, 0.6f * r), 0.38f * r),
+        };
+        c.Fill(Sdf.Grow(shape, 3.5f * k), Ink);
+        c.Fill(shape, White(0.96f));
     }
 
     private static void PaintFace(PixelCanvas c, (Eyes Eyes, Mouth Mouth, bool Cheeks) face, float k)
@@ -72,11 +105,12 @@ internal static class JellyPainter
         PaintMouth(c, face.Mouth, k);
     }
 
-    /// <summary>Faces are drawn on the 200 x 140 grid and enlarged about their centre, so they read at a glance.</summary>
-    private const float FaceScale = 1.22f;
+    /// <summary>Faces are drawn on the 200 x 140 grid and set a little low, leaving the forehead to the sign.</summary>
+    private const float FaceScale = 1.05f;
     private static readonly Vector2 FaceCentre = new(100, 90);
+    private static readonly Vector2 FaceDrop = new(0, 9);
 
-    private static Vector2 Face(float x, float y, float k) => (FaceCentre + (new Vector2(x, y) - FaceCentre) * FaceScale) * k;
+    private static Vector2 Face(float x, float y, float k) => (FaceCentre + FaceDrop + (new Vector2(x, y) - FaceCentre) * FaceScale) * k;
 
     private static void PaintEye(PixelCanvas c, Eyes eyes, Vector2 at, float k, bool left)
     {

@@ -28,11 +28,26 @@ public sealed class RaylibAudioBackend : IAudioBackend
     {
     }
 
-    /// <summary>Opens the audio device; null when there is none (a headless machine, Xvfb).</summary>
+    /// <summary>
+    /// Opens the audio device; null when there is none (a headless machine, Xvfb). The probe is
+    /// quiet: neither ALSA nor raylib prints its failure, the caller tells the player once.
+    /// </summary>
     public static RaylibAudioBackend? TryOpen()
     {
-        Raylib.InitAudioDevice();
-        return Raylib.IsAudioDeviceReady() ? new RaylibAudioBackend() : null;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        try
+        {
+            var ready = QuietAlsa.While(() =>
+            {
+                Raylib.InitAudioDevice();
+                return Raylib.IsAudioDeviceReady();
+            });
+            return ready ? new RaylibAudioBackend() : null;
+        }
+        finally
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
     }
 
     public bool IsDeviceReady => true;

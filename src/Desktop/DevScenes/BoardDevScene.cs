@@ -47,6 +47,10 @@ internal static class BoardDevScene
         return board;
     }
 
+    /// <summary>
+    /// The board's cues as one-shots over the music: none of them may stop it (the finish
+    /// sound's play does, so a solve plays its clip without that play).
+    /// </summary>
     private static void PlayCue(BoardSound sound)
     {
         var player = SoundControl.Instance;
@@ -54,8 +58,10 @@ internal static class BoardDevScene
         switch (sound)
         {
             case BoardSound.ClickBox: player.PlayClick(); break;
+            case BoardSound.Fly: player.PlayOther(SoundBank.Load(SoundBank.Fly)); break;
             case BoardSound.Falling: player.PlayHit(); break;
-            case BoardSound.Solve: player.PlayFinish(); break;
+            case BoardSound.Solve: player.PlayOther(player.Aud_Dagou); break;
+            case BoardSound.WrongPick: player.PlayOther(SoundBank.Load(SoundBank.WrongPick)); break;
         }
     }
 }

@@ -37,7 +37,11 @@ internal static class PiecesScene
             Box(ArtCatalog.Box5, $"box5_{i}", xs[i], RowBottom, lower[i], done: i == 3);
         }
         // A piece lifted out of the last upper box, hovering above it.
-        Piece("lifted", 6, new Vector3(xs[3], RowTop - ShelfDrop + ArtCatalog.Sprite(ArtCatalog.Box4).Height / PixelsPerUnit + 0.4f, 0), "8", sorting: 2);
+        var hover = RowTop - ShelfDrop + ArtCatalog.Sprite(ArtCatalog.Box4).Height / PixelsPerUnit + 0.4f;
+        Piece("lifted", 6, new Vector3(xs[3], hover, 0), "8", sorting: 2);
+        // The ten colours side by side at the size a full board of twelve boxes gives them, all in one still pose.
+        for (var id = 0; id < 10; id++)
+            Piece($"legend_{id}", id, new Vector3((id - 4.5f) * LegendStep, hover + 1.1f, 0), "8", sorting: 1, scale: LegendScale);
 
         var canvas = Canvas.Create("Canvas");
         var title = new SceneObject("title", canvas.Transform, ui: true);
@@ -120,10 +124,14 @@ internal static class PiecesScene
         return done ? "5" : "2";
     }
 
-    private static void Piece(string name, int skin, Vector3 at, string state, int sorting)
+    /// <summary>A piece of a board of twelve boxes is drawn about 47 x 33 pixels in the default window.</summary>
+    private const float LegendScale = 0.685f, LegendStep = 0.52f;
+
+    private static void Piece(string name, int skin, Vector3 at, string state, int sorting, float scale = 1)
     {
         var obj = new SceneObject(name);
         obj.Transform.Position = at;
+        obj.Transform.LocalScale = new Vector3(scale, scale, 1);
         var anim = obj.AddComponent<SkeletonAnimation>();
         anim.SkeletonData = JellySkeletons.Piece();
         anim.Initialize(overwrite: true);

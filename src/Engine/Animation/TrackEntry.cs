@@ -20,8 +20,8 @@ public sealed class TrackEntry
     public bool Loop { get; set; }
     /// <summary>Seconds to wait after the previous entry ends before this one starts (queued entries).</summary>
     public float Delay { get; }
-    /// <summary>Seconds since it started.</summary>
-    public float Time { get; internal set; }
+    /// <summary>Seconds since it started; setting it before the entry starts begins a loop part-way through its cycle.</summary>
+    public float Time { get; set; }
     public float TimeScale { get; set; } = 1f;
     /// <summary>True once a one-shot has reached its end.</summary>
     public bool IsComplete { get; internal set; }

@@ -21,5 +21,5 @@ public abstract class EngineObject
 public static class EngineObjectExtensions
 {
     /// <summary>The one null-or-destroyed test: false for null and for destroyed objects and components.</summary>
-    public static bool IsAlive(this EngineObject? obj) => obj is not null && !obj.IsDestroyed;
+    public static bool IsAlive([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] this EngineObject? obj) => obj is not null && !obj.IsDestroyed;
 }

@@ -11,4 +11,6 @@ public enum BoardSound
     Falling,
     /// <summary>A box was completed; the colour id comes with it.</summary>
     Solve,
+    /// <summary>A tap that cannot act: an empty box, a guarded box, a refused drop.</summary>
+    WrongPick,
 }

@@ -25,9 +25,9 @@ public sealed partial class Box
         num = Math.Min(num, list.Count);
         if (num <= 0) return;
         if (num != 1 && !boxDoneState) list[num - 1].PlayThen("7", "2");
-        for (var i = 1; i <= num - 2; i++) list[i].Play("3", true);
+        for (var i = 1; i <= num - 2; i++) list[i].PlayIdle("3");
         if (num == 1) list[0].PlayThen("6", "1");
-        else list[0].Play("4", true);
+        else list[0].PlayIdle("4");
     }
 
     /// <summary>

@@ -27,6 +27,10 @@ public sealed partial class Box : Component
     public bool IamAddBox;
     /// <summary>The burst of the completion show.</summary>
     public ParticleEmitter? ps;
+    private const float ShakeReach = 0.12f, ShakeStep = 0.05f;
+    private static readonly float[] ShakeSwings = [-1f, 1f, -0.6f, 0.4f, 0f];
+    private Sequence? _wrongShake;
+    private float _shakeHome;
     private bool _moving;
     private bool _showDue;
     private int _showRound;
@@ -213,7 +217,32 @@ public sealed partial class Box : Component
         LogManager.Log("解锁！");
     }
 
-    public void TurnOnEffectWrong() { }
+    /// <summary>The wrong-pick shake: a short sideways wobble that ends where it started.</summary>
+    public void TurnOnEffectWrong()
+    {
+        StopEffectWrong();
+        var t = Transform;
+        _shakeHome = t.LocalPosition.X;
+        var shake = Tweens.Sequence();
+        shake.SetTarget(this);
+        foreach (var reach in ShakeSwings) shake.Append(t.TweenLocalPositionX(_shakeHome + reach * ShakeReach, ShakeStep));
+        _wrongShake = shake;
+    }
+
+    /// <summary>Stops the wrong-pick shake with the box back in its place (the board's reset).</summary>
+    public void StopEffectWrong()
+    {
+        if (_wrongShake is { IsActive: true })
+        {
+            _wrongShake.Kill();
+            Transform.LocalPosition = Transform.LocalPosition with { X = _shakeHome };
+        }
+        _wrongShake = null;
+    }
+
+    /// <summary>Whether the wrong-pick shake is running.</summary>
+    public bool IsShaking => _wrongShake is { IsActive: true };
+
     public void TurnOnEffectRight() => effect?.SetActive(true);
     public void TurnOffEffectRight() => effect?.SetActive(false);
 

@@ -26,8 +26,8 @@ public sealed class GameController : Component
     /// <summary>
     /// The top piece of <paramref name="currentBox"/> jumps onto <paramref name="targetBox"/>: it
     /// rises to its hover point, then the stacks change and it flies. Both boxes are locked from
-    /// this decision until the landing, so no touch and no other jump can use them meanwhile, and
-    /// the undo records are dropped (they would no longer match the boxes).
+    /// this decision until the landing, so no touch and no other jump can use them meanwhile. The
+    /// undo records stay: an undo later carries back what the jumps left of its move.
     /// </summary>
     public void tricksyMove(Box currentBox, Box targetBox, Action? cb)
     {
@@ -38,7 +38,6 @@ public sealed class GameController : Component
         state.LockForJump(currentBox.id);
         state.LockForJump(targetBox.id);
         gpc.jumpsPending++;
-        gpc.ClearUndo();
         gpc.PlayBoardSound(BoardSound.ClickBox);
         var build = gpc.buildVersion;
         piece.JumpRise(currentBox.topBox!.Position.Y, () =>

@@ -165,17 +165,8 @@ public sealed class GamePlayController : Component
             if (obj.IsAlive()) obj.Transform.SetParent(Transform, keepWorldPosition: false);
     }
 
-    /// <summary>Undo waits while a party runs, a jump is under way or any piece is in the air.</summary>
-    public bool IsUndoBlocked => isParty || (GraphicController?.isTricksyPayrt ?? false) || piecesInFlight > 0 || jumpsPending > 0;
-
-    /// <summary>Forgets every undo record (a jump moved pieces the records know nothing of).</summary>
-    public void ClearUndo()
-    {
-        movementSaveStack.Clear();
-        saveBoxNumList.Clear();
-        saveBoxNum = 0;
-        state?.ClearMoves();
-    }
+    /// <summary>Undo waits while a party runs or a jump is under way: those pieces are not the player's to take back.</summary>
+    public bool IsUndoBlocked => isParty || (GraphicController?.isTricksyPayrt ?? false) || jumpsPending > 0;
 
     /// <summary>The touch handler of every box.</summary>
     public void OnBoxTouched(Box box)
@@ -195,11 +186,16 @@ public sealed class GamePlayController : Component
                 if (tricksyBox) graphic!.TrickyReady();
                 box.chooseItem();
                 break;
+            case TapOutcome.EmptyPick:
+            case TapOutcome.Guarded:
+                WrongPick(box);
+                break;
             case TapOutcome.Refused:
                 selectedBox = box;
                 foreach (var piece in selectedImposter) piece.BackIntoPosition(0, 0.25f, null);
                 currentBox?.CheckAndSetAnimStatus(3);
                 ResetPeeking();
+                WrongPick(box);
                 break;
             case TapOutcome.Moved:
                 selectedBox = box;
@@ -215,6 +211,13 @@ public sealed class GamePlayController : Component
         Touched?.Invoke(box, outcome);
         // A done box ignores the touch entirely: no second completion show.
         if (outcome != TapOutcome.UnlockRequested && !doneBefore) box.CheckBoxDone();
+    }
+
+    /// <summary>A tap that cannot act is still answered: the wrong-pick sound and a shake of the touched box.</summary>
+    private void WrongPick(Box box)
+    {
+        PlayBoardSound(BoardSound.WrongPick);
+        box.TurnOnEffectWrong();
     }
 
     private void RequestUnlock(Box box)
@@ -272,15 +275,19 @@ public sealed class GamePlayController : Component
         Won?.Invoke();
     }
 
-    /// <summary>Takes back the last whole move; waits (does nothing) while a party, a jump or a flight is under way.</summary>
+    /// <summary>
+    /// Takes back the last whole move; does nothing while a party or a jump is under way. Pieces
+    /// still landing from a move land at once first, so the undo starts from settled boxes.
+    /// </summary>
     public void RewindPlay()
     {
         if (state == null || movementSaveStack.Count == 0 || isWinning()) return;
         if (IsUndoBlocked)
         {
-            LogManager.Log("[Board] Undo waits: pieces are moving.");
+            LogManager.Log("[Board] Undo waits: the pieces are jumping.");
             return;
         }
+        if (piecesInFlight > 0) FinishFlights();
         if (currentBox.IsAlive())
         {
             currentBox!.effect?.SetActive(false);
@@ -288,6 +295,8 @@ public sealed class GamePlayController : Component
             currentBox.CheckAndSetAnimStatus(3);
         }
         var move = state.RewindPlay();
+        // Moves that jumps made impossible to take back are forgotten with their records.
+        for (var dropped = 0; dropped < state.LastDropped; dropped++) DropLastRecords();
         if (move == null) return;
         selectedImposter = new List<Imposter>();
         var n = saveBoxNumList[^1];
@@ -295,12 +304,14 @@ public sealed class GamePlayController : Component
         {
             LogManager.Log($"保存数::{n}");
             var record = movementSaveStack.Pop();
-            // Pieces are taken by depth in the recorded target; jumps clear the records, so they are the moved ones.
-            if (i < move.Value.count) selectedImposter.Add(record.targetBox.imposterStack.ElementAt(i));
             currentBox = record.targetBox;
             selectedBox = record.currentBox;
-            record.imposter.Play("9", true);
-            record.imposter.MoveToTop(0, Imposter.TopTime);
+            // Pieces are taken by depth in the recorded target: after jumps the record's own piece may be elsewhere.
+            if (i >= move.Value.count) continue;
+            var piece = record.targetBox.imposterStack.ElementAt(i);
+            selectedImposter.Add(piece);
+            piece.Play("9", true);
+            piece.MoveToTop(0, Imposter.TopTime);
         }
         currentBox!.HideLid();
         saveBoxNumList.RemoveAt(saveBoxNumList.Count - 1);
@@ -308,6 +319,21 @@ public sealed class GamePlayController : Component
         currentBox.RewindMove(currentBox, selectedBox!);
         ResetPeeking();
         Rewound?.Invoke();
+    }
+
+    /// <summary>Every piece still in the air lands now, its landing's bookkeeping run.</summary>
+    private void FinishFlights()
+    {
+        foreach (var box in Boxes)
+            if (box.IsAlive())
+                foreach (var piece in box.imposterStack.ToArray()) piece.FinishMotion();
+    }
+
+    private void DropLastRecords()
+    {
+        var n = saveBoxNumList[^1];
+        for (var i = 0; i < n; i++) movementSaveStack.Pop();
+        saveBoxNumList.RemoveAt(saveBoxNumList.Count - 1);
     }
 
     /// <summary>Rebuilds the level on the next frame (the same table level, or a new deal) and adds a new locked extra box.</summary>

@@ -22,6 +22,8 @@ public sealed partial class GraphicController
     {
         canStart = false;
         GameScreen?.SetActive(false);
+        // A restart shows the intro again: the last one's tweens (the light's endless glow among them) end here.
+        foreach (var part in IntroParts()) part?.KillTweens();
         foreach (var hidden in IntroParts()) hidden?.SetActive(false);
         SetPartyTimerText();
         PlaceTips(gameTypes);
@@ -92,8 +94,10 @@ public sealed partial class GraphicController
         CharaTween.ShowSmooth(tipBox?.SceneObject, 0.5f, step(() =>
         {
             if (ObjPartyTimer == null) return;
+            // The timer comes in whole and with its number, not as an empty frame cut by the top edge.
+            txtPartyTimer?.SceneObject.SetActive(true);
             CharaTween.ShowFade(ObjPartyTimer, 0.5f);
-            ObjPartyTimer.Transform.TweenLocalPositionY(1000, 1).From().SetEase(Ease.OutBounce).OnComplete(step(() =>
+            ObjPartyTimer.Transform.TweenLocalPositionY(ModeHud.PartyTimerEntryY, 1).From().SetEase(Ease.OutBounce).OnComplete(step(() =>
             {
                 CharaTween.HideView(tipBox?.SceneObject, 0.5f);
                 ObjPartyTimer.Transform.TweenLocalScale(1, 0.5f);

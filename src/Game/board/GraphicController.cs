@@ -70,6 +70,7 @@ public sealed partial class GraphicController : Component
         {
             if (!box.IsAlive()) continue;
             box.effect?.SetActive(false);
+            box.StopEffectWrong();
             box.CheckAndSetAnimStatus(0);
         }
     }

@@ -15,6 +15,12 @@ public sealed partial class Imposter
     public const float LandingPause = 0.01f;
     /// <summary>An undo's rise to the hover height.</summary>
     public const float TopTime = 0.25f;
+    /// <summary>
+    /// Sorting order of a piece in the air: above every part of every box (glass, resting pieces,
+    /// lid, cover, burst), so a flight passes in front of what it crosses; it is back at the rest
+    /// order the moment it is in its slot.
+    /// </summary>
+    public const int FlightOrder = 8;
 
     private bool _toTop;
 
@@ -34,6 +40,7 @@ public sealed partial class Imposter
         {
             if (gpc.IsAlive()) gpc!.IsMoving = true;
             t.Position = t.Position with { Z = target2.Z };
+            SortingOrder = FlightOrder;
             gpc?.PlayBoardSound(BoardSound.Fly);
             Play("9", true);
         });
@@ -66,7 +73,11 @@ public sealed partial class Imposter
         var flight = NewFlight();
         if (rising) flight.Insert(0, t.TweenPositionY(toptarget.Y, TopTime));
         flight.AppendInterval(leave);
-        flight.AppendCallback(() => t.Position = t.Position with { Z = target2.Z });
+        flight.AppendCallback(() =>
+        {
+            t.Position = t.Position with { Z = target2.Z };
+            SortingOrder = FlightOrder;
+        });
         flight.Insert(leave, t.TweenPositionX(target2.X, gotime));
         flight.Insert(leave, rise
             ? t.TweenPositionY(target1.Y + HopHeight, RiseTime)
@@ -120,6 +131,7 @@ public sealed partial class Imposter
     public void JumpRise(float y, Action arrived)
     {
         var motion = NewMotion();
+        SortingOrder = FlightOrder;
         motion.Append(Transform.TweenPositionY(y, RiseTime));
         motion.AppendCallback(arrived);
     }

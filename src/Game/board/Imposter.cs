@@ -73,12 +73,31 @@ public sealed partial class Imposter : Component
     /// <summary>Plays a state animation on track 0 now.</summary>
     public void Play(string name, bool loop) => _animation?.State.SetAnimation(0, name, loop);
 
-    /// <summary>Plays <paramref name="once"/> once, then <paramref name="then"/> looping.</summary>
+    /// <summary>
+    /// Plays <paramref name="once"/> once, then <paramref name="then"/> looping; the loop starts at
+    /// a point of its cycle given by where the piece sits, so boxes do not all move in step.
+    /// </summary>
     public void PlayThen(string once, string then)
     {
         if (_animation == null) return;
         _animation.State.SetAnimation(0, once, false);
-        _animation.State.AddAnimation(0, then, true, 0);
+        var loop = _animation.State.AddAnimation(0, then, true, 0);
+        if (loop != null) loop.Time = IdleOffset() * loop.Clip.Duration;
+    }
+
+    /// <summary>A loop played at rest, started at this piece's own point of the cycle.</summary>
+    public void PlayIdle(string name)
+    {
+        var loop = _animation?.State.SetAnimation(0, name, true);
+        if (loop != null) loop.Time = IdleOffset() * loop.Clip.Duration;
+    }
+
+    /// <summary>0 to 1, from the slot's place on the board: every box (and every row) its own phase.</summary>
+    private float IdleOffset()
+    {
+        var at = (Transform.Parent ?? Transform).Position;
+        var f = at.X * 0.618f + at.Y * 0.277f;
+        return f - MathF.Floor(f);
     }
 
     /// <summary>

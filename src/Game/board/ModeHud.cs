@@ -20,9 +20,10 @@ public static class ModeHud
         var party = effect.AddComponent<PartyEff>();
         party.Eff_Light = Picture(effect.Transform, "Eff_Light", Vector2.Zero, new Vector2(1080, 1920), "square", new Color(1, 1, 1, 0));
         party.Eff_Light.RaycastTarget = false;
-        party.Eff_1 = Banner(effect.Transform, "Eff_1", new Vector2(-300, 560), "PARTY!", new Color(1f, 0.45f, 0.75f));
-        party.Eff_2 = Banner(effect.Transform, "Eff_2", new Vector2(0, 660), "JUMP!", new Color(1f, 0.8f, 0.25f));
-        party.Eff_3 = Banner(effect.Transform, "Eff_3", new Vector2(300, 560), "HANDS OFF!", new Color(0.4f, 0.8f, 1f));
+        // One row in the free band between the party timer and the tops of the boxes.
+        party.Eff_1 = Banner(effect.Transform, "Eff_1", new Vector2(-360, BannerRow), "PARTY!", new Color(1f, 0.45f, 0.75f));
+        party.Eff_2 = Banner(effect.Transform, "Eff_2", new Vector2(0, BannerRow), "JUMP!", new Color(1f, 0.8f, 0.25f));
+        party.Eff_3 = Banner(effect.Transform, "Eff_3", new Vector2(360, BannerRow), "HANDS OFF!", new Color(0.4f, 0.8f, 1f));
         foreach (var banner in new[] { party.Eff_1, party.Eff_2, party.Eff_3 }) banner.SetActive(false);
         party.Eff_Light.SceneObject.SetActive(false);
         g.PartyEff = party;
@@ -66,6 +67,12 @@ public static class ModeHud
         foreach (var hidden in new SceneObject[] { panel.SceneObject, g.tipBox.SceneObject, g.Eff_Cloud1.SceneObject, g.Eff_Cloud2.SceneObject, badge.SceneObject, partyTimer.SceneObject })
             hidden.SetActive(false);
     }
+
+    /// <summary>Canvas y of the party banners, below the settled party timer and above the upper row's boxes.</summary>
+    public const float BannerRow = 650;
+
+    /// <summary>Canvas y the party timer drops in from: its whole panel is on screen from the first frame.</summary>
+    public const float PartyTimerEntryY = 840;
 
     /// <summary>Panel y of the first tip row; later rows sit one <see cref="TipRowStep"/> lower.</summary>
     public const float FirstTipRow = 330, TipRowStep = 300;

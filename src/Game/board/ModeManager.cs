@@ -109,9 +109,10 @@ public sealed class ModeManager : Component
     private List<GameType>? Entry(int level)
     {
         var interval = modeLevelInterval;
-        var rest = interval == 0 ? level : level % interval;
         var list = modeData?.modeList;
-        if (rest > 0 || list == null || list.Count == 0) return null;
+        // Without a positive interval no level is special (level 0 would otherwise divide by zero),
+        // and no level below 1 is one.
+        if (interval <= 0 || level <= 0 || level % interval != 0 || list == null || list.Count == 0) return null;
         var d = level / interval % list.Count;
         return (d == 0 ? list[^1] : list[d - 1]).modes;
     }

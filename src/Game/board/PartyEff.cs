@@ -17,6 +17,9 @@ public sealed class PartyEff : Component
     public bool isShow;
     public Tween? Eff1Tween, Eff3Tween;
 
+    /// <summary>How far above its place a banner slides in from (and out to): it stays in the band above the boxes.</summary>
+    public const float SlideReach = 40;
+
     protected override void Start()
     {
         Eff1Tween = CharaTween.LocalShakeYTween(Eff_1, 1, 1, -1);
@@ -38,10 +41,10 @@ public sealed class PartyEff : Component
         DelayedCall(0.01f, () =>
         {
             if (Eff_Light != null) CharaTween.Twinkling(Eff_Light, Effcolor_PartyLight, 0.5f, 10, () => Eff_Light.SceneObject.SetActive(false));
-            CharaTween.ShowMoveY(Eff_1, -5, 1);
+            CharaTween.ShowMoveY(Eff_1, Eff_1_Trans.Y + SlideReach, 1);
         });
-        DelayedCall(0.1f, () => CharaTween.ShowMoveY(Eff_2, -5, 1));
-        DelayedCall(0.2f, () => CharaTween.ShowMoveY(Eff_3, -5, 1));
+        DelayedCall(0.1f, () => CharaTween.ShowMoveY(Eff_2, Eff_2_Trans.Y + SlideReach, 1));
+        DelayedCall(0.2f, () => CharaTween.ShowMoveY(Eff_3, Eff_3_Trans.Y + SlideReach, 1));
     }
 
     public void HideEff()
@@ -64,7 +67,7 @@ public sealed class PartyEff : Component
     private static void SlideOut(SceneObject? banner, System.Numerics.Vector3 home)
     {
         if (banner == null) return;
-        CharaTween.HideMoveY(banner, -5, 1, () =>
+        CharaTween.HideMoveY(banner, home.Y + SlideReach, 1, () =>
         {
             banner.SetActive(false);
             banner.Transform.LocalPosition = home;

@@ -38,8 +38,21 @@ public static class PartyShowcase
         var graphic = gpc.GraphicController!;
         graphic.canStart = true;
         graphic.SkipCalm();
+        ShowPartyTimer(graphic);
         gpc.AddComponent<PartyKeeper>().graphic = graphic;
         return gpc;
+    }
+
+    /// <summary>The party timer where a party level's intro leaves it, its countdown run out.</summary>
+    private static void ShowPartyTimer(GraphicController graphic)
+    {
+        if (graphic.ObjPartyTimer == null || graphic.PartyTimerPoint == null) return;
+        graphic.ObjPartyTimer.Transform.LocalPosition = graphic.PartyTimerPoint.Transform.LocalPosition;
+        graphic.ObjPartyTimer.SetActive(true);
+        if (graphic.txtPartyTimer == null) return;
+        // The calms are skipped: the countdown stands at its end, as during any party.
+        graphic.txtPartyTimer.Content = "0";
+        graphic.txtPartyTimer.SceneObject.SetActive(true);
     }
 
     /// <summary>Ends every calm at once, so one party follows another for as long as the showcase runs.</summary>

@@ -33,4 +33,17 @@ public class DesktopAudioTests : IDisposable
         audio.Stop(loop);
         Assert.False(audio.IsPlaying(loop));
     }
+
+    [Fact]
+    public void AStartWithoutASoundDevicePrintsOnlyTheOneNotice()
+    {
+        var shot = Path.Combine(Path.GetTempPath(), "tw-quiet-" + Guid.NewGuid().ToString("N") + ".png");
+        var run = ProgramRun.Of("--scene", "engine-smoke", "--screenshot", shot, "--frames", "2");
+        foreach (var f in new[] { shot, Path.ChangeExtension(shot, ".layout.json") }) File.Delete(f);
+        Assert.Equal(0, run.ExitCode);
+        var printed = (run.Output + run.Errors).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.DoesNotContain(printed, l => l.StartsWith("ALSA lib") || l.Contains("AUDIO:"));
+        if (!printed.Any(l => l.Contains("[Audio] No sound device"))) return; // this machine has one
+        Assert.Single(printed, l => l.Contains("[Audio]"));
+    }
 }

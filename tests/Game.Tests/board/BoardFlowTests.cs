@@ -118,6 +118,38 @@ public sealed class BoardFlowTests : IDisposable
         Assert.Empty(_gpc.movementSaveStack);
     }
 
+    [Theory]
+    [InlineData("empty box", new[] { "rb", "" }, new[] { 1 }, 1)]
+    [InlineData("drop onto another colour", new[] { "rb", "g" }, new[] { 0, 1 }, 1)]
+    [InlineData("drop onto a full box", new[] { "rb", "bbgg" }, new[] { 0, 1 }, 1)]
+    [InlineData("the source touched again", new[] { "rb", "g" }, new[] { 0, 0 }, 0)]
+    public void ATapThatCannotActSoundsWrongAndShakesTheBoxBackIntoPlace(string name, string[] boxes, int[] taps, int shaken)
+    {
+        OpenBoard(boxes);
+        var cues = new List<BoardSound>();
+        _gpc.SoundCue += (sound, _) => cues.Add(sound);
+        var home = Boxes[shaken].Transform.Position;
+        foreach (var box in taps) Tap(box);
+        Assert.True(cues.Count(c => c == BoardSound.WrongPick) == 1, name);
+        Assert.True(Boxes[shaken].IsShaking, name);
+        _host.Advance(0.1);
+        Assert.NotEqual(home.X, Boxes[shaken].Transform.Position.X);
+        _host.Advance(0.5);
+        Assert.False(Boxes[shaken].IsShaking);
+        Assert.Equal(home, Boxes[shaken].Transform.Position);
+    }
+
+    [Fact]
+    public void TutorialGuardAnswersWithTheWrongPickSound()
+    {
+        Open(1);
+        var cues = new List<BoardSound>();
+        _gpc.SoundCue += (sound, _) => cues.Add(sound);
+        Tap(Boxes.FindIndex(b => b.imposterStack.Count == 3));
+        Assert.Equal([TapOutcome.Guarded], _outcomes);
+        Assert.Equal([BoardSound.WrongPick], cues);
+    }
+
     [Fact]
     public void TutorialLevelGuardsTheThreePieceBoxAndOneMoveWins()
     {

@@ -86,6 +86,19 @@ public class BoardStateTests
     }
 
     [Fact]
+    public void UndoDropsAMoveAJumpCoveredAndTakesBackTheOneBefore()
+    {
+        var state = Boards.State(4, 9, "rg", "", "b", "y");
+        state.Tap(2); state.Tap(1);   // b into the empty box
+        state.Tap(0); state.Tap(2);   // g into box 2, emptied by that
+        state.Move(3, 2, 1);          // a jump covers the g with y
+        Assert.Equal(new BoardMove(2, 1, 1), state.RewindPlay());
+        Assert.Equal(1, state.LastDropped);
+        Assert.Equal(["r", "", "gyb", ""], Boards.Texts(state));
+        Assert.Empty(state.Moves);
+    }
+
+    [Fact]
     public void WinCountsAtLeastTheTargetAndThenIgnoresTouchesAndUndo()
     {
         // A row that can complete more boxes than its target still wins at the target.
@@ -103,7 +116,7 @@ public class BoardStateTests
     public void TutorialGuardsTheThreePieceBoxAndOneMoveWins()
     {
         var state = new BoardState(4, 1, [Boards.Box("r"), Boards.Box("rrr")], isTutorial: true);
-        Assert.Equal(Ignored, state.Tap(1));
+        Assert.Equal(Guarded, state.Tap(1));
         Assert.False(state.isPeeking);
         Assert.Equal(Lifted, state.Tap(0));
         Assert.Equal(Moved, state.Tap(1));

@@ -28,6 +28,16 @@ public class LevelPlannerTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(-3)]
+    public void LevelsBelowOneHaveNoPlanAndSaySo(int level)
+    {
+        using var engine = new EngineScope();
+        Assert.Null(Planner().Build(level, false));
+        Assert.Single(engine.Warnings, e => e.Level == Tamblewick.Engine.LogLevel.Error && e.Message.Contains($"Level {level} "));
+    }
+
+    [Theory]
     [InlineData(30, 0)]
     [InlineData(49, 19)]
     public void DealtLevelsUseTheirParameterRow(int level, int rowIndex)

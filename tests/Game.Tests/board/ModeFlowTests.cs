@@ -1,3 +1,4 @@
+using Tamblewick.Engine;
 using Tamblewick.Engine.Testing;
 using Tamblewick.Game;
 
@@ -19,6 +20,9 @@ public sealed class ModeFlowTests : IDisposable
     [InlineData(5, 20, "Mask")]
     [InlineData(5, 13, null)]
     [InlineData(0, 10, null)]
+    [InlineData(0, 0, null)]
+    [InlineData(5, 0, null)]
+    [InlineData(5, -5, null)]
     [InlineData(1, 3, "Party")]
     public void LevelsTakeTheTableEntriesInTurn(int interval, int level, string? expected)
     {
@@ -114,8 +118,32 @@ public sealed class ModeFlowTests : IDisposable
         Assert.False(_b.Gpc.isParty);
         Assert.False(_b.Graphic.isTricksyPayrt);
         Assert.Equal(20, _b.Graphic.TricksyPartyTime, 0);
-        // The jumps dropped the undo records: they no longer match the boxes.
+        Assert.Null(_b.Fault());
+    }
+
+    [Fact]
+    public void UndoIsRefusedWhileAPartyJumpsAndAfterItTakesBackWhatTheJumpsLeft()
+    {
+        _b.Open(4, BoardFixture.Table(5, Party), seed: 5);
+        _b.RunIntro();
+        MakeAnyMove();
+        _b.Host.Advance(1.5);
+        Assert.Single(_b.Gpc.saveBoxNumList);
+        _b.Graphic.SkipCalm();
+        Assert.True(_b.Host.RunUntil(() => _b.Gpc.jumpsPending > 0, maxSeconds: 1));
+        var during = Boards.Texts(_b.Gpc.state!).ToArray();
+        _b.Gpc.RewindPlay();
+        Assert.Single(_b.Gpc.saveBoxNumList);
+        Assert.Equal(during, Boards.Texts(_b.Gpc.state!));
+        Assert.True(_b.Host.RunUntil(() => !_b.Gpc.isParty && _b.Gpc.jumpsPending == 0, maxSeconds: 8));
+        // The jumps kept the record: the undo now carries back what is left of the move, or drops a record it cannot.
+        Assert.Single(_b.Gpc.saveBoxNumList);
+        var pieces = Enumerable.Range(0, _b.Boxes.Count).Sum(i => _b.Gpc.state!.Box(i).Count);
+        _b.Gpc.RewindPlay();
+        Assert.Empty(_b.Gpc.saveBoxNumList);
         Assert.Empty(_b.Gpc.movementSaveStack);
+        _b.Host.Advance(1.5);
+        Assert.Equal(pieces, Enumerable.Range(0, _b.Boxes.Count).Sum(i => _b.Gpc.state!.Box(i).Count));
         Assert.Null(_b.Fault());
     }
 
@@ -157,5 +185,22 @@ public sealed class ModeFlowTests : IDisposable
         Assert.Equal(20, _b.Graphic.TricksyPartyTime, 0);
         Assert.False(_b.Gpc.isParty);
         Assert.True(_b.Graphic.GameScreen!.ActiveSelf);
+    }
+
+    [Fact]
+    public void EachRestartShowsTheIntroWithoutAddingToItsTweens()
+    {
+        _b.Open(4, BoardFixture.Table(5, [GameType.Mask]), seed: 2);
+        _b.RunIntro();
+        _b.Host.Advance(1);
+        var settled = Tweens.ActiveCount;
+        for (var restart = 0; restart < 3; restart++)
+        {
+            _b.Gpc.Replay();
+            _b.Host.Step(2);
+            _b.RunIntro();
+            _b.Host.Advance(1);
+        }
+        Assert.Equal(settled, Tweens.ActiveCount);
     }
 }

@@ -1,3 +1,4 @@
+using Tamblewick.Engine;
 using System.Numerics;
 using Tamblewick.Engine.Testing;
 using Tamblewick.Game;
@@ -44,6 +45,12 @@ public sealed class MotionFlowTests : IDisposable
 
         var highest = Follow(piece, Box.PieceInterval + 0.05);
         Assert.Equal("9", piece.State);
+        // In the air it draws in front of every part of every box it may cross.
+        Assert.Equal(Imposter.FlightOrder, piece.SortingOrder);
+        var boxParts = _b.Boxes.SelectMany(b => b.SceneObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: true).Select(r => r.SortingOrder)
+            .Concat(b.SceneObject.GetComponentsInChildren<ParticleEmitter>(includeInactive: true).Select(p => p.SortingOrder))
+            .Concat(b.SceneObject.GetComponentsInChildren<SkeletonAnimation>(includeInactive: true).Where(s => s != piece._animation).Select(s => s.SortingOrder)));
+        Assert.All(boxParts, order => Assert.True(order < Imposter.FlightOrder, $"a box part draws at {order}"));
         Assert.True(_b.Gpc.isMoving);
         highest = Follow(piece, landing - Box.PieceInterval - 0.05 - 0.05, highest);
         Assert.True(_b.Boxes[to].Moving, "not landed before its time");
@@ -146,20 +153,19 @@ public sealed class MotionFlowTests : IDisposable
     }
 
     [Fact]
-    public void UndoWaitsForFlightsAndSendsThePiecesHomeWithNine()
+    public void UndoDuringALandingLandsItFirstThenSendsThePiecesHomeWithNine()
     {
         _b.OpenBoard(["rbb", "gb", ""]);
         _b.Tap(0);
         _b.Tap(1);
         _b.Host.Advance(0.3);
-        _b.Gpc.RewindPlay();
-        Assert.Equal(2, _b.Gpc.movementSaveStack.Count);
-        _b.Host.Advance(1);
+        Assert.True(_b.Gpc.piecesInFlight > 0);
         var piece = _b.Boxes[1].imposterStack.Peek();
-        var restY = piece.Transform.Position.Y;
+        var restY = _b.Boxes[1].targets[3].Transform.Position.Y;
         _b.Gpc.RewindPlay();
-        Assert.Equal("9", _b.Boxes[0].imposterStack.Peek().State);
         Assert.Empty(_b.Gpc.movementSaveStack);
+        Assert.Equal("rbb", Boards.Text(_b.Gpc.state!.Box(0)));
+        Assert.Equal("9", _b.Boxes[0].imposterStack.Peek().State);
         // It rises to its hover height over a quarter second before it flies back.
         _b.Host.Advance(0.12);
         Assert.InRange(piece.Transform.Position.Y, restY + 0.05f, piece.toptarget.Y - 0.05f);
@@ -167,6 +173,17 @@ public sealed class MotionFlowTests : IDisposable
         Assert.Equal("rbb", Boards.Text(_b.Gpc.state!.Box(0)));
         Assert.Equal(["4", "3", "2"], Box.StackToList(_b.Boxes[0].imposterStack).Select(p => p.State));
         Assert.All(_b.Boxes[0].imposterStack, p => Assert.Equal(Vector3.Zero, p.Transform.LocalPosition));
+    }
+
+    [Fact]
+    public void TopPiecesAtRestDoNotMoveInStep()
+    {
+        _b.OpenBoard(["rb", "gy", "br", "yg", "rg", "by"]);
+        _b.Host.Advance(1.5);
+        var tops = _b.Boxes.Take(6).Select(b => b.imposterStack.Peek()._animation!.State.GetCurrent(0)!).ToList();
+        Assert.All(tops, t => Assert.Equal("2", t.Name));
+        var phases = tops.Select(t => t.Phase).Order().ToList();
+        for (var i = 1; i < phases.Count; i++) Assert.True(phases[i] - phases[i - 1] > 0.02f, $"phases {string.Join(", ", phases)}");
     }
 
     [Fact]

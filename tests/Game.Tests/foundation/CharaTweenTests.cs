@@ -86,6 +86,23 @@ public class CharaTweenTests : IDisposable
         Assert.Equal(1, _calls);
     }
 
+    [Fact]
+    public void GridLayoutGroupMoveYTweensTheCellHeightHoldingTheWidth()
+    {
+        var grid = _go.AddComponent<GridLayoutGroup>();
+        _go.RectTransform!.SizeDelta = new Vector2(400, 400);
+        grid.CellSize = new Vector2(120, 80);
+        var child = new SceneObject("Cell", _go.Transform, ui: true);
+        CharaTween.GridLayoutGroupMoveY(grid, 200, 0.5f);
+        grid.CellSize = grid.CellSize with { X = 150 }; // the width is held as it was at the call
+        _host.Advance(0.25);
+        Assert.InRange(grid.CellSize.Y, 81, 199);
+        _host.Advance(0.3);
+        Assert.Equal(new Vector2(120, 200), grid.CellSize);
+        UiLayout.Rebuild(_go);
+        Assert.Equal(new Vector2(120, 200), child.RectTransform!.SizeDelta);
+    }
+
     [Theory]
     [InlineData(1, 18f)]
     [InlineData(2, 2f)]

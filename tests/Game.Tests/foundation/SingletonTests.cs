@@ -14,6 +14,7 @@ public class SingletonTests : IDisposable
     public sealed class Solo : SingletonMono<Solo> { }
     public sealed class Kept : SingletonMonoDontDestroy<Kept> { }
     public sealed class Templated : SingletonMonoDontDestroy<Templated> { }
+    public sealed class Hollow : SingletonMonoDontDestroy<Hollow> { }
 
     [Fact]
     public void PlainManagerIsMadeOnceAndMayMakeOthersFirst()
@@ -66,6 +67,17 @@ public class SingletonTests : IDisposable
         Scenes.Register("Other", _ => { });
         _host.LoadScene("Other");
         Assert.Same(made, Templated.Instance);
+    }
+
+    [Fact]
+    public void TemplateWithoutItsComponentLeavesNothingBehindAndIsToldOnce()
+    {
+        Resources.RegisterTemplate("Managers/Hollow", p => new SceneObject("Hollow", p));
+        Assert.Null(Hollow.Instance);
+        Assert.Null(Hollow.Instance);
+        _host.Step();
+        foreach (var name in new[] { "Hollow", "Hollow (Clone)", "(singleton) Hollow" }) Assert.Null(_host.Find(name));
+        Assert.Single(_host.Log, e => e.Level == LogLevel.Error && e.Message.Contains("Managers/Hollow"));
     }
 
     [Fact]

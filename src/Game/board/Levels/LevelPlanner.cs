@@ -36,6 +36,11 @@ public sealed class LevelPlanner
     /// <summary>Plans <paramref name="level"/>; null (with an error logged) when its row is missing or bad.</summary>
     public LevelPlan? Build(int level, bool moreJelly)
     {
+        if (level < FirstLevels.FirstLevel)
+        {
+            Log.Error($"[Level] Level {level} does not exist (levels start at {FirstLevels.FirstLevel}); the board is left empty.");
+            return null;
+        }
         if (level < FixedFirstLevel && !_tables.IsValid(level))
         {
             Log.Error($"[Level] Level {level} has no valid row; the board is left empty.");

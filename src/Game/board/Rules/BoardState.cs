@@ -13,6 +13,7 @@ public sealed class BoardState
     private readonly List<bool> _receiving = new();
     private readonly List<int> _jumpLocks = new();
     private readonly Stack<BoardMove> _moves = new();
+    private readonly Stack<int> _moveColours = new();
 
     /// <param name="maxValueCols">Box capacity.</param>
     /// <param name="maxCols">Done boxes that win.</param>
@@ -145,7 +146,7 @@ public sealed class BoardState
     public TapOutcome Tap(int box)
     {
         if (isWinning() || isDoneBox(box)) return TapOutcome.Ignored;
-        if (isTutorial && _boxes[box].Count == 3 && !isPeeking) return TapOutcome.Ignored;
+        if (isTutorial && _boxes[box].Count == 3 && !isPeeking) return TapOutcome.Guarded;
         if (_locked[box]) return TapOutcome.UnlockRequested;
         if (IsHeld) return TapOutcome.Held;
         if (!isPeeking)
@@ -160,8 +161,10 @@ public sealed class BoardState
         ResetPeeking();
         if (IsJumpLocked(box) || isCancelHandle(from, box)) return TapOutcome.Refused;
         var count = RunLength(from);
+        var colour = _boxes[from][^1];
         Move(from, box, count);
         _moves.Push(new BoardMove(from, box, count));
+        _moveColours.Push(colour);
         return TapOutcome.Moved;
     }
 
@@ -173,24 +176,52 @@ public sealed class BoardState
     }
 
     /// <summary>
-    /// Takes back the last whole move. Pieces that special-mode jumps took away since are not
-    /// there to return, so the undo moves back only what the target still holds and the source
-    /// still has room for; no piece ever leaves one box without entering another.
+    /// Takes back the last whole move. Special-mode jumps may have taken its pieces away, put
+    /// others on top of them or filled the box they came from since: the undo carries back only
+    /// those of its pieces still on top of the target, as many as the source has room for. A
+    /// record that can carry back nothing is dropped and the one before it is undone instead;
+    /// no piece ever leaves one box without entering another.
     /// </summary>
     /// <returns>The move as carried back (possibly shortened), or null when nothing was undone.</returns>
     public BoardMove? RewindPlay()
     {
+        LastDropped = 0;
         if (isWinning() || _moves.Count == 0) return null;
         ResetPeeking();
-        var move = _moves.Pop();
+        while (_moves.Count > 0)
+        {
+            var move = _moves.Pop();
+            var count = Returnable(move, _moveColours.Pop());
+            if (count == 0)
+            {
+                LastDropped++;
+                continue;
+            }
+            Move(move.to, move.from, count);
+            return move with { count = count };
+        }
+        return null;
+    }
+
+    /// <summary>Records the last <see cref="RewindPlay"/> dropped because jumps had made them impossible.</summary>
+    public int LastDropped { get; private set; }
+
+    /// <summary>How many of the move's pieces (of <paramref name="colour"/>) are still on top of its target and fit back.</summary>
+    private int Returnable(BoardMove move, int colour)
+    {
+        var target = _boxes[move.to];
         var room = maxValueCols - _boxes[move.from].Count;
-        var count = Math.Min(move.count, Math.Min(_boxes[move.to].Count, room));
-        Move(move.to, move.from, count);
-        return move with { count = count };
+        var onTop = 0;
+        while (onTop < move.count && onTop < target.Count && target[target.Count - 1 - onTop] == colour) onTop++;
+        return Math.Min(onTop, room);
     }
 
     /// <summary>Clears the undo records (a restart, a win).</summary>
-    public void ClearMoves() => _moves.Clear();
+    public void ClearMoves()
+    {
+        _moves.Clear();
+        _moveColours.Clear();
+    }
 
     /// <summary>
     /// Adds the locked, empty extra box at the end of the board; not on the tutorial level and

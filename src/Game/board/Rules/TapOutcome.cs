@@ -3,8 +3,10 @@ namespace Tamblewick.Game.Board.Rules;
 /// <summary>What one touch on a box decided; the board's pictures and sounds follow from it.</summary>
 public enum TapOutcome
 {
-    /// <summary>Nothing happens: a done box, the tutorial's guarded box, a box still receiving, a won board.</summary>
+    /// <summary>Nothing happens: a done box, a box still receiving, a won board.</summary>
     Ignored,
+    /// <summary>The tutorial's guarded box was touched with nothing lifted: wrong-pick feedback, nothing lifted.</summary>
+    Guarded,
     /// <summary>The box's top run is now lifted.</summary>
     Lifted,
     /// <summary>An empty box was touched with nothing lifted: wrong-pick feedback, nothing lifted.</summary>

@@ -13,6 +13,7 @@ public class SingletonMonoDontDestroy<T> : Component where T : Component
 #pragma warning disable CS0414 // kept as the manager framework has it; nothing reads it
     private static bool applicationIsQuitting = false;
 #pragma warning restore CS0414
+    private static bool _toldTemplateLacksComponent;
 
     protected string className = "";
 
@@ -34,6 +35,16 @@ public class SingletonMonoDontDestroy<T> : Component where T : Component
                 if (template == null) return null;
                 var copy = template.Instantiate();
                 _instance = copy.GetComponent<T>();
+                if (_instance == null)
+                {
+                    // A copy without its manager is no manager: keeping it would leave one more
+                    // stray object behind on every call.
+                    SceneObject.Destroy(copy);
+                    if (!_toldTemplateLacksComponent)
+                        Log.Error($"The template \"Managers/{name}\" has no {name} component; there is no {name}.");
+                    _toldTemplateLacksComponent = true;
+                    return null;
+                }
                 copy.Name = "(singleton) " + name;
                 copy.KeepAcrossScenes();
                 return _instance;

@@ -27,6 +27,10 @@ public static class SoundBank
     public const string Plant = "Audio/Plant";
     public const string Music = "Audio/Music";
 
+    // The board's own cues, for the game screen's effect source.
+    public const string Fly = "Audio/JellyFly";
+    public const string WrongPick = "Audio/WrongPick";
+
     private static readonly Dictionary<string, Lazy<AudioClip>> Clips = new()
     {
         [BackgroundMusic] = new(() => SoundRecipes.MusicLoop("BGM")),
@@ -47,6 +51,8 @@ public static class SoundBank
         [Tick] = new(() => SoundRecipes.Tick("Aud_Timeout")),
         [PetChange] = new(() => SoundRecipes.PetChange("Aud_PetChange")),
         [Plant] = new(() => SoundRecipes.Plant("Aud_Plant")),
+        [Fly] = new(() => SoundRecipes.Fly("JellyFly")),
+        [WrongPick] = new(() => SoundRecipes.WrongPick("WrongPick")),
     };
 
     /// <summary>Every path the game's sounds are loaded by.</summary>

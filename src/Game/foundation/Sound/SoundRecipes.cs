@@ -68,6 +68,18 @@ internal static class SoundRecipes
         .Note(0.03, 0.35, N(83), gain: 0.25f, decay: 0.1)
         .ToClip(name, 0.6f);
 
+    /// <summary>A soft upward swish as a piece leaves its box.</summary>
+    public static AudioClip Fly(string name) => new ToneSynth(0.16)
+        .Sweep(0, 0.16, 420, 980, Waveform.Triangle, decay: 0.07)
+        .Noise(0, 0.1, 0.05f, decay: 0.04, seed: 5)
+        .ToClip(name, 0.45f);
+
+    /// <summary>A short low double bump: the tap was heard, but that cannot be done.</summary>
+    public static AudioClip WrongPick(string name) => new ToneSynth(0.24)
+        .Note(0, 0.09, N(50), Waveform.Square, 0.3f, decay: 0.04)
+        .Note(0.11, 0.12, N(47), Waveform.Square, 0.3f, decay: 0.05)
+        .ToClip(name, 0.5f);
+
     public static AudioClip ShopSwitch(string name) => new ToneSynth(0.2)
         .Sweep(0, 0.18, 650, 300, Waveform.Triangle, decay: 0.08)
         .Noise(0, 0.12, 0.08f, decay: 0.04, seed: 11)

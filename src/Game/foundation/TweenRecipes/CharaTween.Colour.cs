@@ -14,14 +14,14 @@ public partial class CharaTween
     /// </summary>
     public static void StampDown(Image? Value, float time, Action? cb = null)
     {
-        if (Value == null) return;
+        if (!Value.IsAlive()) return;
         Stamp(Value, Value.Color, c => Value.Color = c, c => Value.TweenColor(c, time), time, cb);
     }
 
     /// <summary>The stamp on a sprite.</summary>
     public static void StampDown(SpriteRenderer? Value, float time, Action? cb = null)
     {
-        if (Value == null) return;
+        if (!Value.IsAlive()) return;
         Stamp(Value, Value.Color, c => Value.Color = c, c => Value.TweenColor(c, time), time, cb);
     }
 
@@ -39,7 +39,7 @@ public partial class CharaTween
     /// <summary>Lifts the image off: to transparent black at scale 5 in <paramref name="time"/>, then hides it and restores its colour and scale.</summary>
     public static void StampUp(Image? Value, float time, Action? cb = null)
     {
-        if (Value == null) return;
+        if (!Value.IsAlive()) return;
         var go = Value.SceneObject;
         go.SetActive(true);
         var colour = To8Bit(Value.Color);
@@ -57,7 +57,7 @@ public partial class CharaTween
     /// <summary>Blinks the image to transparent black and back, <paramref name="loopTimes"/> yoyo loops.</summary>
     public static void Twinkling(Image? Value, float time, int loopTimes, Action? cb = null)
     {
-        if (Value == null) return;
+        if (!Value.IsAlive()) return;
         Value.SceneObject.SetActive(true);
         Value.TweenColor(Clear, time).SetLoops(loopTimes, LoopType.Yoyo).SetEase(Ease.Linear).OnComplete(cb);
     }
@@ -65,7 +65,7 @@ public partial class CharaTween
     /// <summary>Blinks the object's image; an object without an image is only activated.</summary>
     public static void Twinkling(SceneObject? Value, float time, int loopTimes, Action? cb = null)
     {
-        if (Value == null) return;
+        if (!Value.IsAlive()) return;
         Value.SetActive(true);
         var image = Value.GetComponent<Image>();
         if (image != null) Twinkling(image, time, loopTimes, cb);
@@ -74,7 +74,7 @@ public partial class CharaTween
     /// <summary>Blinks the image from transparent black towards <paramref name="targerColor"/>, <paramref name="loopTimes"/> yoyo loops.</summary>
     public static void Twinkling(Image? Value, Color targerColor, float time, int loopTimes, Action? cb = null)
     {
-        if (Value == null) return;
+        if (!Value.IsAlive()) return;
         Value.Color = Clear;
         Value.SceneObject.SetActive(true);
         Value.TweenColor(targerColor, time).SetLoops(loopTimes, LoopType.Yoyo).SetEase(Ease.Linear).OnComplete(cb);
@@ -93,7 +93,7 @@ public partial class CharaTween
     /// <summary>Scrolls the raw image's texture along both axes.</summary>
     public static void UVMove(RawImage? Value, int moveValueX, int moveValueY, float Time, int loopTimes)
     {
-        if (Value == null) return;
+        if (!Value.IsAlive()) return;
         Value.TweenUvRect((moveValueX, moveValueY, 0, 0), Time).SetRelative().SetLoops(loopTimes, LoopType.Restart).SetEase(Ease.Linear);
     }
 }

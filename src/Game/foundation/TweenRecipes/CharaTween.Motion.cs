@@ -10,14 +10,14 @@ public partial class CharaTween
     /// <summary>A linear yoyo pulse of the scale to <paramref name="endValue"/>, <paramref name="loopTimes"/> loops (-1 forever).</summary>
     public static void Zoom(SceneObject? Value, float endValue, float time, int loopTimes)
     {
-        if (Value == null) return;
+        if (!Value.IsAlive()) return;
         Value.Transform.TweenLocalScale(endValue, time).SetLoops(loopTimes, LoopType.Yoyo).SetEase(Ease.Linear);
     }
 
     /// <summary>Endlessly: scale to <paramref name="endValue"/> in <paramref name="time"/>, rest <paramref name="stopTime"/>, back to 1 in <paramref name="time"/>.</summary>
     public static void Zoom_Stop_Zoom(SceneObject? Value, float endValue, float stopTime, float time)
     {
-        if (Value == null) return;
+        if (!Value.IsAlive()) return;
         var t = Value.Transform;
         Tweens.Sequence()
             .Append(t.TweenLocalScale(endValue, time))
@@ -29,7 +29,7 @@ public partial class CharaTween
     /// <summary>A yoyo of the scale to <paramref name="endValue"/>, <paramref name="loopTimes"/> loops; <paramref name="cb"/> at the end.</summary>
     public static void Rebound(SceneObject? Value, float endValue, float time, int loopTimes, Action? cb = null)
     {
-        if (Value == null) return;
+        if (!Value.IsAlive()) return;
         Value.Transform.TweenLocalScale(endValue, time).SetLoops(loopTimes, LoopType.Yoyo).OnComplete(cb);
     }
 
@@ -39,7 +39,7 @@ public partial class CharaTween
     /// </summary>
     public static void Toast(SceneObject? Value, float time, float endValue, Action? cb = null)
     {
-        if (Value == null) return;
+        if (!Value.IsAlive()) return;
         var noted = Value.Transform.LocalPosition;
         Value.SetActive(true);
         Value.Transform.TweenLocalPositionY(endValue, time);
@@ -53,20 +53,20 @@ public partial class CharaTween
     /// <summary>Shakes local x between x - <paramref name="moveValue"/> and x + <paramref name="moveValue"/> (Flash), <paramref name="loopTimes"/> yoyo loops.</summary>
     public static void LocalShakeX(SceneObject? Value, float moveValue, float time, int loopTimes)
     {
-        if (Value == null) return;
+        if (!Value.IsAlive()) return;
         Shake(Value, moveValue, time, loopTimes, axisY: false);
     }
 
     /// <summary>Shakes local y like <see cref="LocalShakeX"/>.</summary>
     public static void LocalShakeY(SceneObject? Value, float moveValue, float time, int loopTimes)
     {
-        if (Value == null) return;
+        if (!Value.IsAlive()) return;
         Shake(Value, moveValue, time, loopTimes, axisY: true);
     }
 
     /// <summary>Shakes local y and returns the first, zero-length step (pausing it holds the whole shake back).</summary>
     public static Tween? LocalShakeYTween(SceneObject? Value, float moveValue, float time, int loopTimes) =>
-        Value == null ? null : Shake(Value, moveValue, time, loopTimes, axisY: true);
+        !Value.IsAlive() ? null : Shake(Value!, moveValue, time, loopTimes, axisY: true);
 
     private static Tween Shake(SceneObject go, float moveValue, float time, int loopTimes, bool axisY)
     {
@@ -87,7 +87,7 @@ public partial class CharaTween
     /// </summary>
     public static void LocalRotateShake(SceneObject? Value, float moveValue, float time, int loopTimes, Action? cb = null)
     {
-        if (Value == null) return;
+        if (!Value.IsAlive()) return;
         var t = Value.Transform;
         var e = t.LocalEulerAngles;
         t.TweenLocalRotation(new Vector3(e.X, e.Y, e.Z - moveValue), 0).OnComplete(() =>
@@ -103,7 +103,7 @@ public partial class CharaTween
     /// </summary>
     public static Tween? JumpBase(SceneObject? Value, float JumpHight, float time, Action? cb = null)
     {
-        if (Value == null) return null;
+        if (!Value.IsAlive()) return null;
         var t = Value.Transform;
         return t.TweenLocalPositionY(JumpHight, time / 3).SetRelative().SetEase(Ease.OutCubic).OnComplete(() =>
             t.TweenLocalPositionY(-JumpHight, time).SetRelative().SetEase(Ease.OutBounce).OnComplete(cb));
@@ -113,7 +113,7 @@ public partial class CharaTween
     public static Sequence? Jump(SceneObject? Value, float JumpHight, float onceTime, float stopTime, int loopTime,
         Action? jumpCb = null, Action? overCb = null)
     {
-        if (Value == null) return null;
+        if (!Value.IsAlive()) return null;
         return Tweens.Sequence()
             .Append(JumpBase(Value, JumpHight, onceTime, jumpCb)!)
             .AppendInterval(stopTime)

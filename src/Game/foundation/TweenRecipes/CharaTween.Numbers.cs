@@ -14,7 +14,7 @@ public partial class CharaTween
     /// </summary>
     public static void NumToEnd(Text? txtValue, float time, int End, string? Prefix = "", string? Suffix = "", Action? CB = null)
     {
-        if (txtValue == null) return;
+        if (!txtValue.IsAlive()) return;
         var prefix = Prefix ?? "";
         var suffix = Suffix ?? "";
         Tweens.To<int, IntMath>(txtValue,
@@ -27,7 +27,7 @@ public partial class CharaTween
     /// <summary>The count-up on the text widget of a scene object; an object without one is left alone.</summary>
     public static void NumToEnd(SceneObject? txtValue, float time, int End, string? Prefix = "", string? Suffix = "", Action? CB = null)
     {
-        if (txtValue == null) return;
+        if (!txtValue.IsAlive()) return;
         NumToEnd(txtValue.GetComponent<Text>(), time, End, Prefix, Suffix, CB);
     }
 
@@ -45,7 +45,7 @@ public partial class CharaTween
     /// </summary>
     public static void FlashProgress(Text? txtValue, Image? maskValue, float maskStart, float targetValue, float time, Action? cb = null)
     {
-        if (txtValue == null || maskValue?.RectTransform is not RectTransform rect) return;
+        if (!txtValue.IsAlive() || !maskValue.IsAlive() || maskValue.RectTransform is not RectTransform rect) return;
         txtValue.Content = "0";
         rect.TweenSizeDeltaX(maskStart, 0);
         var t = Math.Min(targetValue, 1f);
@@ -56,7 +56,14 @@ public partial class CharaTween
     /// <summary>Tweens the image's width to <paramref name="endValue"/> in <paramref name="time"/>, its height held as it is now.</summary>
     public static void ProgessMaskWidthMove(Image? Value, float endValue, float time, Action? cb = null)
     {
-        if (Value?.RectTransform is not RectTransform rect) return;
+        if (!Value.IsAlive() || Value.RectTransform is not RectTransform rect) return;
         rect.TweenSizeDelta(new Vector2(endValue, rect.SizeDelta.Y), time).OnComplete(cb);
+    }
+
+    /// <summary>Tweens the grid's cell height to <paramref name="endValue"/> in <paramref name="time"/>, its width held as it is now.</summary>
+    public static void GridLayoutGroupMoveY(GridLayoutGroup? Value, float endValue, float time)
+    {
+        if (!Value.IsAlive()) return;
+        Value.TweenCellSize(new Vector2(Value.CellSize.X, endValue), time);
     }
 }

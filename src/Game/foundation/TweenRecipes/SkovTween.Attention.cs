@@ -10,7 +10,7 @@ public partial class SkovTween
     /// <summary>An endless glow of the object's image: alpha to 1 in <paramref name="time"/>, then to 0.6; <paramref name="cb"/> at once.</summary>
     public static void FadeOn(SceneObject? go, float time, Action? cb = null)
     {
-        if (go == null) return;
+        if (!go.IsAlive()) return;
         go.SetActive(true);
         var image = go.GetComponent<Image>();
         if (image != null) Pulse(image, time, 0.6f);
@@ -20,7 +20,7 @@ public partial class SkovTween
     /// <summary>The glow on an image, down to 0.5; <paramref name="cb"/> at once.</summary>
     public static void FadeOn(Image? image, float time, Action? cb = null)
     {
-        if (image == null) return;
+        if (!image.IsAlive()) return;
         image.SceneObject.SetActive(true);
         Pulse(image, time, 0.5f);
         Call(cb);
@@ -39,7 +39,7 @@ public partial class SkovTween
     /// </summary>
     public static void Drift(SceneObject? Value, float endValue, float time, int loopTimes, Action? cb = null)
     {
-        if (Value == null) return;
+        if (!Value.IsAlive()) return;
         FadeGroup(Value);
         var t = Value.Transform;
         t.TweenLocalRotation(new Vector3(0, 360, 0), time, RotateMode.Beyond360).SetLoops(loopTimes);
@@ -52,7 +52,7 @@ public partial class SkovTween
     /// </summary>
     public static void ReboundOnButton(SceneObject? Value, float StarValue, float time, int loopTimes, Action? cb = null)
     {
-        if (Value == null) return;
+        if (!Value.IsAlive()) return;
         Value.SetActive(true);
         var group = FadeGroup(Value);
         group.Alpha = 0;
@@ -68,7 +68,7 @@ public partial class SkovTween
     /// <summary>A hop: local y up by <paramref name="HightValue"/> in <paramref name="time"/> and back (OutBounce), <paramref name="loopTimes"/> loops.</summary>
     public static void JumpforButton(SceneObject? Value, float HightValue, float time, int loopTimes, Action? cb = null)
     {
-        if (Value == null) return;
+        if (!Value.IsAlive()) return;
         var t = Value.Transform;
         var y = t.LocalPosition.Y;
         Tweens.Sequence()
@@ -81,7 +81,7 @@ public partial class SkovTween
     /// <summary>A press: scale to 0.8 and back to 1, 0.3 s each (OutSine), <paramref name="loopTimes"/> loops; <paramref name="time"/> is not used.</summary>
     public static void ZoomforBtn(SceneObject? Value, float time, int loopTimes, Action? cb = null)
     {
-        if (Value == null) return;
+        if (!Value.IsAlive()) return;
         FadeGroup(Value);
         var t = Value.Transform;
         Tweens.Sequence()
@@ -94,7 +94,7 @@ public partial class SkovTween
     /// <summary>A flicker of the y scale to 0.85 and back, yoyo loops; <paramref name="cb"/> gets the sequence at once.</summary>
     public static void ZoomforFire(SceneObject? Value, float time, int loopTimes, Action<Sequence>? cb = null)
     {
-        if (Value == null) return;
+        if (!Value.IsAlive()) return;
         FadeGroup(Value);
         var t = Value.Transform;
         var s = Tweens.Sequence()
@@ -107,7 +107,7 @@ public partial class SkovTween
     /// <summary>A beat: scale to 0.6 then 0.8 (0.3 s each, OutSine) and a 0.8 s rest, restarting; <paramref name="cb"/> gets the sequence at once.</summary>
     public static void Zoom(SceneObject? Value, float time, int loopTimes, Action<Sequence>? cb = null)
     {
-        if (Value == null) return;
+        if (!Value.IsAlive()) return;
         FadeGroup(Value);
         var t = Value.Transform;
         var s = Tweens.Sequence()
@@ -126,14 +126,14 @@ public partial class SkovTween
     /// <summary>Stamps the object's image down; an object without an image is left alone.</summary>
     public static void StampDown(SceneObject? Value, float time, Action? cb = null)
     {
-        if (Value == null) return;
+        if (!Value.IsAlive()) return;
         CharaTween.StampDown(Value.GetComponent<Image>(), time, cb);
     }
 
     /// <summary>Shows <paramref name="other"/>, then counts from it to <paramref name="End"/> (<see cref="CharaTween.NumToEnd(Text?, float, int, string?, string?, Action?)"/>).</summary>
     public static void OtherToEnd(Text? txtValue, string other, float time, int End, string? Prefix = "", string? Suffix = "", Action? CB = null)
     {
-        if (txtValue == null) return;
+        if (!txtValue.IsAlive()) return;
         txtValue.Content = other;
         CharaTween.NumToEnd(txtValue, time, End, Prefix, Suffix, CB);
     }
@@ -141,7 +141,7 @@ public partial class SkovTween
     /// <summary>Shows "0", then counts up to <paramref name="End"/>.</summary>
     public static void ZeroToEnd(Text? txtValue, float time, int End, string? Prefix = "", string? Suffix = "", Action? CB = null)
     {
-        if (txtValue == null) return;
+        if (!txtValue.IsAlive()) return;
         txtValue.Content = "0";
         CharaTween.NumToEnd(txtValue, time, End, Prefix, Suffix, CB);
     }

@@ -17,7 +17,7 @@ public partial class SkovTween
 
     private static void ScrewIn(SceneObject? go, float dx, float dy, float moveTime, Action? cb)
     {
-        if (go == null) return;
+        if (!go.IsAlive()) return;
         var group = FadeGroup(go);
         go.SetActive(true);
         group.Alpha = 0;
@@ -31,7 +31,7 @@ public partial class SkovTween
     /// <summary>Drops a ribbon: world y up by 500 at once, a 0.1 s rest, back down in 0.8 s, then a rest of <paramref name="time"/>.</summary>
     public static void RibbonDown(SceneObject? Value, float time, Action? cb = null)
     {
-        if (Value == null) return;
+        if (!Value.IsAlive()) return;
         Value.SetActive(true);
         var t = Value.Transform;
         var y = t.Position.Y;
@@ -46,7 +46,7 @@ public partial class SkovTween
     /// <summary>Falls from world y + <paramref name="Height"/> to y - <paramref name="Height"/> in <paramref name="time"/>, restarting; <paramref name="cb"/> gets the sequence at once.</summary>
     public static void GressDown(SceneObject? Value, float Height, float time, int loopTimes, Action<Sequence>? cb = null)
     {
-        if (Value == null) return;
+        if (!Value.IsAlive()) return;
         FadeGroup(Value);
         var t = Value.Transform;
         var y = t.Position.Y;
@@ -73,7 +73,7 @@ public partial class SkovTween
     /// </summary>
     public static void HandGuide(Image? Value, float height, float time, int loopTimes, Action<Sequence>? cb = null)
     {
-        if (Value == null) return;
+        if (!Value.IsAlive()) return;
         Value.Color = Color.white;
         var t = Value.Transform;
         var s = Tweens.Sequence()
@@ -101,7 +101,7 @@ public partial class SkovTween
     /// </summary>
     public static void HandGuide(SpriteRenderer? Value, float height, float time, int loopTimes, Action<Sequence>? cb = null)
     {
-        if (Value == null) return;
+        if (!Value.IsAlive()) return;
         Value.Color = Color.white;
         var t = Value.Transform;
         var s = Tweens.Sequence()

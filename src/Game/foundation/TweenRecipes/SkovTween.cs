@@ -13,49 +13,49 @@ public partial class SkovTween : Component
     /// <summary>Pops in: scale 0 to 1 in 0.5 s (OutBack), alpha 0 to 1 in 0.4 s after 0.1 s; <paramref name="cb"/> at the fade's end.</summary>
     public static void ShowView(SceneObject? go, Action? cb = null)
     {
-        if (go == null) return;
+        if (!go.IsAlive()) return;
         ScaleAndFade(go, 0, 1, 0.5f, Ease.OutBack, 0, 1, 0.4f, 0.1f, cb);
     }
 
     /// <summary>The pop-in on a sprite's scene object.</summary>
     public static void ShowView(SpriteRenderer? sprite, Action? cb = null)
     {
-        if (sprite == null) return;
+        if (!sprite.IsAlive()) return;
         ShowView(sprite.SceneObject, cb);
     }
 
     /// <summary>Pops out: scale 1 to 0 in 0.5 s (InExpo), alpha 1 to 0 in 0.4 s after 0.1 s. The object stays active.</summary>
     public static void HideView(SceneObject? go, Action? CB = null)
     {
-        if (go == null) return;
+        if (!go.IsAlive()) return;
         ScaleAndFade(go, 1, 0, 0.5f, Ease.InExpo, 1, 0, 0.4f, 0.1f, CB);
     }
 
     /// <summary>Fades in: alpha 0 to 1 in 0.4 s after 0.1 s.</summary>
     public static void ShowViewRuler(SceneObject? go, Action? cb = null)
     {
-        if (go == null) return;
+        if (!go.IsAlive()) return;
         Fade(go, 0, 1, 0.4f, 0.1f, activate: true, cb);
     }
 
     /// <summary>Fades out: alpha 1 to 0 in 0.4 s after 0.1 s. The object stays active.</summary>
     public static void HideViewRuler(SceneObject? go, Action? CB = null)
     {
-        if (go == null) return;
+        if (!go.IsAlive()) return;
         Fade(go, 1, 0, 0.4f, 0.1f, activate: true, CB);
     }
 
     /// <summary>Grows and fades in together: scale over <paramref name="time"/>, alpha over <paramref name="time"/> - 0.1, both linear.</summary>
     public static void ShowSmooth(SceneObject? go, float time, Action? cb = null)
     {
-        if (go == null) return;
+        if (!go.IsAlive()) return;
         ScaleAndFade(go, 0, 1, time, Ease.Linear, 0, 1, time - 0.1f, 0, cb);
     }
 
     /// <summary>Fades out over <paramref name="time"/> (without activating), then deactivates and runs <paramref name="CB"/>.</summary>
     public static void HideFade(SceneObject? go, float time, Action? CB = null)
     {
-        if (go == null) return;
+        if (!go.IsAlive()) return;
         FadeOutAndHide(go, time, activate: false, CB);
     }
 
