@@ -6,6 +6,7 @@ using Tamblewick.Game;
 namespace Tamblewick.Desktop.Tests;
 
 /// <summary>The program's default scene, headless: a won level leads to the next one, and the level is kept.</summary>
+[Collection(InProcessEngine.Name)]
 public class PlaySceneFlowTests
 {
     /// <summary>The program's default scene on a fresh profile: the tutorial level.</summary>

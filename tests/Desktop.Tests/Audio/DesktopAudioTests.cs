@@ -2,6 +2,7 @@ using Tamblewick.Engine;
 
 namespace Tamblewick.Desktop.Tests.Audio;
 
+[Collection(InProcessEngine.Name)]
 public class DesktopAudioTests : IDisposable
 {
     private readonly EngineContext _engine = new(new EngineOptions { PreferencesFileName = null, Clock = new VirtualClock() });
