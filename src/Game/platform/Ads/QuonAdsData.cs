@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Tamblewick.Game.Platform.Ads;
 
 /// <summary>The advertisement configuration shipped with the game ("QuonAdsDataPanel.json").</summary>
@@ -17,11 +19,14 @@ public sealed class QuonAdsData
     public List<AdsConfig> iOSAdsConfigs = new();
 
     /// <summary>The Android list reduced to the first entry of each network, in order of first appearance.</summary>
+    [JsonIgnore]
     public List<AdsConfig> AndroidAdsConfigs => FirstPerNetwork(androidAdsConfigs);
 
+    [JsonIgnore]
     public List<AdsConfig> IOSAdsConfigs => FirstPerNetwork(iOSAdsConfigs);
 
     /// <summary>The start time-out in force: the file's positive value, else 10 s.</summary>
+    [JsonIgnore]
     public int StartTimeout => startTimeoutMs is int ms && ms > 0 ? ms : DefaultStartTimeoutMs;
 
     private static List<AdsConfig> FirstPerNetwork(List<AdsConfig>? configs) =>
