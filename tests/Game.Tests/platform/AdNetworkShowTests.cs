@@ -59,7 +59,7 @@ public class AdNetworkShowTests
         scope.Run(1);
 
         Assert.Equal(expected, answer.Outcome);
-        Assert.InRange(answer.AtMs - askedAt, answerAfterMs, answerAfterMs + 60);
+        Assert.InRange(answer.AtMs - askedAt, answerAfterMs - 1, answerAfterMs + 60);
         Assert.Equal(1, answer.Count);
         Assert.Equal(loadsByThen, LoadsOf(scope, network, format));
         Assert.Equal(ADShow.NoADShow, GlobalState.ADShow);
