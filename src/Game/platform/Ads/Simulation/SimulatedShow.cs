@@ -67,6 +67,12 @@ public sealed class SimulatedShow
         if (_selfClosing) Close();
     }
 
+    /// <summary>The player tapped the ad itself.</summary>
+    public void Click()
+    {
+        if (!IsClosed) AdTimer.After(0, () => _network.Send(_ad, AdEventKind.Clicked));
+    }
+
     /// <summary>The player's close (ignored until it is offered, and after the first).</summary>
     public void Close()
     {
