@@ -33,6 +33,8 @@ public class QuonAdsManagerTests
         var first = scope.MakeFacade();
         var second = scope.MakeFacade();
         Assert.False(second.IsAlive());
+        Assert.False(second.Init(scope.WriteConfig([AdsScope.Entry(Applovin)])));
+        Assert.Empty(scope.Sim.Calls);
         Assert.Same(first, QuonAdsManager.Instance);
         Assert.True(first.SceneObject.IsAlive());
     }

@@ -67,6 +67,8 @@ public partial class QuonAdsManager : Component
     public bool Init(string configurationPath)
     {
         if (_started) return true;
+        // A copy that removed itself starts nothing: the first facade owns the networks.
+        if (instance != this) return false;
         if (Prefs.GetInt(PolicyPopup.ConsentKey, 0) == 0)
         {
             if (!_consentWaitLogged) Log.Info("[AD] The ad networks wait for the player's privacy consent.");
