@@ -55,6 +55,7 @@ public sealed class DesktopHost : IDisposable
         var quit = false;
         _ctx.Application.QuitRequested += () => quit = true;
 
+        if (!DesktopAds.Install(_options)) return 2;
         if (!DevScenes.DevSceneCatalog.Open(_options))
         {
             Log.Error($"Unknown scene '{_options.Scene}'. Known: {string.Join(", ", DevScenes.DevSceneCatalog.Names)}");

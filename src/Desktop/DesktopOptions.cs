@@ -17,7 +17,7 @@ public sealed record DesktopOptions
 
     public const string Usage = """
         Tamblewick — a jelly colour-sort puzzle.
-          --scene NAME          open a developer scene (engine-smoke, board, tween-show, dialogs, ui-gallery, pieces)
+          --scene NAME          open a developer scene (engine-smoke, board, tween-show, dialogs, ui-gallery, pieces, ads)
           --screenshot PATH     write a PNG after --frames N frames and exit
           --frames N            frames before the screenshot (default 30)
           --size WxH            window size in pixels (default 540x960)
@@ -25,6 +25,8 @@ public sealed record DesktopOptions
           --lang CULTURE        pretend the system language is CULTURE (en-US, zh-CN, zh-TW)
           --set KEY=VALUE       a developer setting for the chosen scene
                                 (board: level=N, seed=S; dialogs: dialog=NAME)
+                                (ads: ad=fullscreen|rewarded|interstitial|banner)
+                                (any scene: ads=FILE, a script for the simulated ad networks)
         """;
 
     /// <summary>Reads the command line; null (with a message) when it makes no sense.</summary>

@@ -17,6 +17,7 @@ internal static class DevSceneCatalog
         ["dialogs"] = DialogGalleryScene.Build,
         ["ui-gallery"] = UiGalleryScene.Build,
         ["pieces"] = PiecesScene.Build,
+        [AdsDevScene.Name] = AdsDevScene.Build,
     };
 
     public static IEnumerable<string> Names => Builders.Keys;

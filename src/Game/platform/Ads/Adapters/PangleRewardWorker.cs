@@ -1,0 +1,13 @@
+using Tamblewick.Game.Platform.Ads.Simulation;
+using Tamblewick.Game.Platform.Ads.Workers;
+
+namespace Tamblewick.Game.Platform.Ads.Adapters;
+
+/// <summary>A Pangle rewarded unit.</summary>
+public sealed class PangleRewardWorker : RewardWorkerBase
+{
+    public PangleRewardWorker(string placementId, int weight) : base(placementId, weight)
+    {
+        channel = new PangleFullScreenChannel(this, AdSimulation.Current.PAGSdk.CreateRewardedAd);
+    }
+}

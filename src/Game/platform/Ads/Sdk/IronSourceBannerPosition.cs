@@ -1,0 +1,8 @@
+namespace Tamblewick.Game.Platform.Ads.Sdk;
+
+/// <summary>Where IronSource places a banner.</summary>
+public enum IronSourceBannerPosition
+{
+    BOTTOM,
+    TOP,
+}

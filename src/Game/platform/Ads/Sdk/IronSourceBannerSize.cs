@@ -1,0 +1,7 @@
+namespace Tamblewick.Game.Platform.Ads.Sdk;
+
+/// <summary>IronSource banner sizes.</summary>
+public enum IronSourceBannerSize
+{
+    BANNER,
+}

@@ -1,0 +1,12 @@
+namespace Tamblewick.Game.Platform.Ads.Workers;
+
+/// <summary>An interstitial ad unit: answers completion when the ad closes.</summary>
+public abstract class InterstitialWorkerBase : FullScreenWorkerBase
+{
+    protected InterstitialWorkerBase(string placementId, int weight) : base(placementId, weight)
+    {
+    }
+
+    /// <summary>The completion callback of the show in progress.</summary>
+    public Action? completeCallBack => doneCallBack;
+}
