@@ -44,6 +44,11 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(_options.Width, _options.Height, "Tamblewick");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("tamblewick: the window did not open (see the window library's warnings above)");
+            return 1;
+        }
         _windowOpen = true;
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the back key, never a silent exit
         Raylib.SetTargetFPS(60);

@@ -41,8 +41,6 @@ internal static class DialogGalleryScene
 
     public static void Build(DesktopOptions options)
     {
-        I18N.Instance.Init();
-        LanguageMgr.Instance.InitMgr();
         var name = options.Extra.GetValueOrDefault("dialog", "tips");
         if (!Popups.TryGetValue(name, out var popup))
         {

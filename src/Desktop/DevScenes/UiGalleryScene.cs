@@ -31,8 +31,6 @@ internal static class UiGalleryScene
         Picture(header, "panel/header");
         // The title comes from the string table in the chosen language (--lang), so the gallery
         // can be shot once per language.
-        I18N.Instance.Init();
-        LanguageMgr.Instance.InitMgr();
         FillLabel(header.Transform, "Title", I18N.Instance.GetString(900), 54, Color.white, outline: Color.FromBytes(150, 60, 30, 160));
         var close = Node(panel.Transform, "btnClose", 470, 30, 96, 96);
         Picture(close, "ui/close", raycast: true);
