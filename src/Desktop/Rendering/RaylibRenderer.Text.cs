@@ -37,7 +37,7 @@ internal sealed partial class RaylibRenderer
         {
             var s = size;
             lines = TextLayout.Layout(runs, width, text.Wrap, t => _fonts.Measure(t, s).X);
-            if (!text.BestFit || lines.Count * size * 1.15f <= height || size <= fullSize / 2) break;
+            if (!text.BestFit || lines.Count * size * TextLayout.LineSpacing <= height || size <= fullSize / 2) break;
             size *= 0.9f;
         }
         _layouts.AddOrUpdate(text, new LaidOutText(text.Content, text.Color, text.FontSize, scale, width, height,
@@ -53,7 +53,7 @@ internal sealed partial class RaylibRenderer
         var (lines, size) = LaidOut(screen, text, box.X, box.Y);
         if (lines.Count == 0) return; // too small to see
         var font = _fonts.Font;
-        var lineHeight = size * 1.15f;
+        var lineHeight = size * TextLayout.LineSpacing;
         var total = lines.Count * lineHeight;
         var top = text.Alignment switch
         {
