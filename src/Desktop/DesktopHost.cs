@@ -55,6 +55,12 @@ public sealed class DesktopHost : IDisposable
         _audio = DesktopAudio.Install(_ctx);
         _fonts = new FontCache(_ctx.Application.ReadOnlyDataPath);
         _renderer = new RaylibRenderer(_fonts);
+        var fonts = _fonts;
+        TextMetrics.For(_ctx).Width = (text, size) =>
+        {
+            fonts.Add(text);
+            return fonts.Measure(text, size).X;
+        };
         if (_options.Extra.GetValueOrDefault("bench") == "1") Raylib.SetTargetFPS(0); // measure the work, not the cap
         var quit = false;
         _ctx.Application.QuitRequested += () => quit = true;

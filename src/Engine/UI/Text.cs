@@ -23,5 +23,28 @@ public sealed class Text : Graphic
     public bool Wrap { get; set; } = true;
     /// <summary>Shrink the size until the text fits (down to half).</summary>
     public bool BestFit { get; set; }
+    /// <summary>
+    /// The layout pass sets the rectangle's height to hold every line at the text's size, never
+    /// below <see cref="MinHeight"/> (a scroll view's content; <see cref="BestFit"/> then has nothing to do).
+    /// </summary>
+    public bool GrowToFit { get; set; }
+    public float MinHeight { get; set; }
+    /// <summary>A ring of this colour around every glyph, behind it (white labels on light faces).</summary>
     public Color? OutlineColor { get; set; }
+    /// <summary>Heavier strokes (button captions).</summary>
+    public bool Bold { get; set; }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (GrowToFit) UiLayout.Ensure(SceneObject.Context);
+    }
+
+    /// <summary>Gives the rectangle the height its lines take (the layout pass calls it when <see cref="GrowToFit"/> is on).</summary>
+    internal void FitHeight()
+    {
+        if (RectTransform is not { } rt) return;
+        var height = MathF.Max(MinHeight, TextMetrics.For(SceneObject.Context).Height(this, rt.Size.X));
+        if (MathF.Abs(rt.Size.Y - height) > 0.01f) rt.Size = rt.Size with { Y = height };
+    }
 }
