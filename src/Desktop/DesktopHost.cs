@@ -59,7 +59,7 @@ public sealed class DesktopHost : IDisposable
         TextMetrics.For(_ctx).Width = (text, size) =>
         {
             fonts.Add(text);
-            return fonts.Measure(text, size).X;
+            return fonts.Measure(text, size).X + FontCache.Spacing(size);
         };
         if (_options.Extra.GetValueOrDefault("bench") == "1") Raylib.SetTargetFPS(0); // measure the work, not the cap
         var quit = false;

@@ -13,6 +13,7 @@ public class BoardWindowTests
         var pieces = shot.Layout.Where(i => i.Kind == "SkeletonAnimation" && i.Name.StartsWith("Imposter", StringComparison.Ordinal)).ToList();
         Assert.Equal(4, pieces.Count); // the tutorial level: one piece here, three there
         Assert.True(shot.DistinctColours() > 50, "the first level looks blank");
+        shot.AssertLabelsReadable();
     }
 
     [Theory]
@@ -38,5 +39,6 @@ public class BoardWindowTests
             Assert.InRange(part.X, extra.X, extra.X + extra.Width - part.Width);
             Assert.InRange(part.Y, extra.Y, extra.Y + extra.Height - part.Height);
         }
+        shot.AssertLabelsReadable();
     }
 }

@@ -37,7 +37,7 @@ public class DesktopOptionsTests
     [InlineData(new[] { "--set", "level=abc" }, "'abc'", "N (1 or more)")]
     [InlineData(new[] { "--set", "level=0" }, "'0'", "N (1 or more)")]
     [InlineData(new[] { "--set", "seed=x" }, "'x'", "a whole number")]
-    [InlineData(new[] { "--set", "dialog=nope" }, "'nope'", "tips|tips-long|police|netError")]
+    [InlineData(new[] { "--set", "dialog=nope" }, "'nope'", "tips|tips-long|tips-long-end|police")]
     [InlineData(new[] { "--set", "demo=dance" }, "'dance'", "flight|complete|party")]
     [InlineData(new[] { "--set", "colour=red" }, "'colour'", "level, seed, mode, demo, hud, bench, dialog")]
     [InlineData(new[] { "--set", "level" }, "'level'", "KEY=VALUE")]

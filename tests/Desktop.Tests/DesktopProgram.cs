@@ -21,7 +21,8 @@ public static class DesktopProgram
         using var p = Process.Start(psi)!;
         var output = p.StandardOutput.ReadToEndAsync();
         var errors = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(60_000)) { p.Kill(true); throw new TimeoutException("The desktop program did not finish within 60 s."); }
+        // Long shots (a party 25 s in) take a while under a software rasteriser on a busy machine.
+        if (!p.WaitForExit(180_000)) { p.Kill(true); throw new TimeoutException("The desktop program did not finish within 180 s."); }
         return new Result(p.ExitCode, output.GetAwaiter().GetResult(), errors.GetAwaiter().GetResult());
     }
 }

@@ -9,11 +9,14 @@ public class PiecesWindowTests
     private static readonly Lazy<WindowShot> Shot = new(() => WindowShot.Take("pieces", 20, "--scene", "pieces"));
 
     /// <summary>The body colour of a drawn piece where the jelly is plain: between its eyes, or above the mask.</summary>
-    private static RlColor Body(WindowShot.Item piece, bool masked) =>
+    private static RlColor Body(ScreenLayout.Item piece, bool masked) =>
         Shot.Value.PixelAt((int)(piece.X + piece.Width * 0.5f), (int)(piece.Y + piece.Height * (masked ? 0.35f : 0.55f)));
 
     private static float Distance(RlColor a, Tamblewick.Engine.Color b) =>
         MathF.Abs(a.R - b.r * 255) + MathF.Abs(a.G - b.g * 255) + MathF.Abs(a.B - b.b * 255);
+
+    [Fact]
+    public void TheTitleReadsAgainstTheBackground() => Shot.Value.AssertLabelsReadable();
 
     [Fact]
     public void BothBoxSizesAreDrawn()

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Raylib_cs;
+using Item = Tamblewick.Desktop.ScreenLayout.Item;
 
 namespace Tamblewick.Desktop.Tests;
 
@@ -7,10 +8,8 @@ namespace Tamblewick.Desktop.Tests;
 /// Starts the real desktop program in a window (under the CI's virtual display), lets it
 /// write a screenshot into artifacts/, and reads the picture and its layout back.
 /// </summary>
-public sealed class WindowShot
+internal sealed class WindowShot
 {
-    public sealed record Item(string Name, string Kind, string? Content, float X, float Y, float Width, float Height);
-
     private WindowShot(string path, Image image, List<Item> layout)
     {
         Path = path;
@@ -69,6 +68,23 @@ public sealed class WindowShot
     public Item Find(string name) => Layout.First(i => i.Name == name);
 
     public Color PixelAt(int x, int y) => Raylib.GetImageColor(Picture, x, y);
+
+    private Color[]? _pixels;
+
+    /// <summary>Every pixel, row by row from the top, read once (for checks that visit many); do not change it.</summary>
+    public unsafe Color[] Pixels
+    {
+        get
+        {
+            if (_pixels == null)
+            {
+                var colours = Raylib.LoadImageColors(Picture);
+                _pixels = new ReadOnlySpan<Color>(colours, Picture.Width * Picture.Height).ToArray();
+                Raylib.UnloadImageColors(colours);
+            }
+            return _pixels;
+        }
+    }
 
     /// <summary>How many distinct colours the picture has (a blank one has one or two).</summary>
     public int DistinctColours(int step = 3)

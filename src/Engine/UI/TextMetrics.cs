@@ -10,7 +10,11 @@ public sealed class TextMetrics
 {
     public static TextMetrics For(EngineContext context) => context.GetService(static _ => new TextMetrics());
 
-    /// <summary>Width of a string at a font size, both in the same units (pixels or canvas units).</summary>
+    /// <summary>
+    /// How far a string at a font size advances the pen, both in the same units (pixels or canvas
+    /// units): its drawn width and the gap before whatever follows it, so pieces measured apart add
+    /// up to the line they make.
+    /// </summary>
     public Func<string, float, float> Width { get; set; } = Estimate;
 
     /// <summary>What bold strokes add to a line's width at a font size (they are drawn twice, this far apart).</summary>

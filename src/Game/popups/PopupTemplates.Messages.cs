@@ -33,7 +33,7 @@ public static partial class PopupTemplates
         dialog.ErrorBack = back.SceneObject;
         dialog.pet = Pet(back.SceneObject, new Vector2(0, -10), new Vector2(210, 190));
         var badge = Picture(back.Transform, "badge", "badge/dot", new Vector2(105, 105), new Vector2(88, 88), Color.white);
-        Label(badge.Transform, "mark", "!", new Vector2(0, 2), new Vector2(70, 70), 58, Color.white).OutlineColor = CaptionOutline("button/red");
+        Label(badge.Transform, "mark", "!", new Vector2(0, 2), new Vector2(70, 70), 58, Color.white).OutlineColor = ArtCatalog.CaptionOutline("badge/dot");
         dialog.txtCont = ScrollingLabel(panel.Transform, "txtCont", new Vector2(0, -90), new Vector2(840, 200), 48, Ink);
         dialog.btnOK = Button(panel.Transform, "btnOK", I18N.Instance.GetString(2173), new Vector2(0, -310), new Vector2(440, 150), "button/green");
         dialog.btnClose = CornerClose(popup, panel);

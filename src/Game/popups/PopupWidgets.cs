@@ -123,16 +123,9 @@ internal static class PopupWidgets
         Picture(obj, art, Color.white, blocksTouches: true);
         var button = obj.AddComponent<Button>();
         var label = Label(obj.Transform, "label", caption, new Vector2(0, 4), size - new Vector2(60, 40), fontSize, Color.white);
-        label.OutlineColor = CaptionOutline(art);
+        label.OutlineColor = ArtCatalog.CaptionOutline(art);
         label.Bold = true;
         return button;
-    }
-
-    /// <summary>The ring for white captions on a button face: its accent, darkened well below the face.</summary>
-    public static Color CaptionOutline(string art)
-    {
-        var accent = ArtCatalog.Find(art)?.Accent ?? new Color(0.2f, 0.2f, 0.2f);
-        return new Color(accent.r * 0.55f, accent.g * 0.55f, accent.b * 0.55f);
     }
 
     /// <summary>A round close button with a cross.</summary>
