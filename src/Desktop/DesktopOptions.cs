@@ -111,6 +111,3 @@ public sealed partial record DesktopOptions
     [GeneratedRegex("^[A-Za-z]{2,3}(-[A-Za-z0-9]{2,8})*$")]
     private static partial Regex CultureName();
 }
-
-/// <summary>A command-line option or value the program does not take; its message is the one line shown.</summary>
-public sealed class OptionException(string message) : Exception(message);

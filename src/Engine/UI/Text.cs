@@ -40,11 +40,18 @@ public sealed class Text : Graphic
         if (GrowToFit) UiLayout.Ensure(SceneObject.Context);
     }
 
+    /// <summary>What the lines were last measured for, and their height; the layout pass runs every frame.</summary>
+    private (string Content, float Width, float Size, bool Bold, bool Rich, bool Wrap, float Height) _measured;
+
     /// <summary>Gives the rectangle the height its lines take (the layout pass calls it when <see cref="GrowToFit"/> is on).</summary>
     internal void FitHeight()
     {
         if (RectTransform is not { } rt) return;
-        var height = MathF.Max(MinHeight, TextMetrics.For(SceneObject.Context).Height(this, rt.Size.X));
+        var width = rt.Size.X;
+        var m = _measured;
+        if (m.Content != Content || m.Width != width || m.Size != FontSize || m.Bold != Bold || m.Rich != RichText || m.Wrap != Wrap)
+            _measured = m = (Content, width, FontSize, Bold, RichText, Wrap, TextMetrics.For(SceneObject.Context).Height(this, width));
+        var height = MathF.Max(MinHeight, m.Height);
         if (MathF.Abs(rt.Size.Y - height) > 0.01f) rt.Size = rt.Size with { Y = height };
     }
 }
