@@ -44,6 +44,11 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(_options.Width, _options.Height, "Tamblewick");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("tamblewick: the window did not open (see the window library's warnings above)");
+            return 1;
+        }
         _windowOpen = true;
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the back key, never a silent exit
         QuickClicks.TryInstall();
@@ -51,6 +56,12 @@ public sealed class DesktopHost : IDisposable
         _audio = DesktopAudio.Install(_ctx);
         _fonts = new FontCache(_ctx.Application.ReadOnlyDataPath);
         _renderer = new RaylibRenderer(_fonts);
+        var fonts = _fonts;
+        TextMetrics.For(_ctx).Width = (text, size) =>
+        {
+            fonts.Add(text);
+            return fonts.Measure(text, size).X + FontCache.Spacing(size);
+        };
         if (_options.Extra.GetValueOrDefault("bench") == "1") Raylib.SetTargetFPS(0); // measure the work, not the cap
         var quit = false;
         _ctx.Application.QuitRequested += () => quit = true;

@@ -1,7 +1,11 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Tamblewick.Desktop.DevScenes;
+
 namespace Tamblewick.Desktop;
 
 /// <summary>What the player (or CI) asked for on the command line.</summary>
-public sealed record DesktopOptions
+public sealed partial record DesktopOptions
 {
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
@@ -13,62 +17,97 @@ public sealed record DesktopOptions
     /// <summary>Where preferences and caches live; defaults to the user's data folder.</summary>
     public string? DataFolder { get; init; }
     public string? Language { get; init; }
+    /// <summary>The developer settings of --set, each value already checked against <see cref="DevSettings"/>.</summary>
     public Dictionary<string, string> Extra { get; init; } = new();
 
-    public const string Usage = """
-        Tamblewick — a jelly colour-sort puzzle.
-          --scene NAME          open a developer scene (engine-smoke, board, tween-show, dialogs, ui-gallery, pieces, ads)
-          --screenshot PATH     write a PNG after --frames N frames and exit
-          --frames N            frames before the screenshot (default 30)
-          --size WxH            window size in pixels (default 540x960)
-          --data DIR            folder for preferences and caches
-          --lang CULTURE        pretend the system language is CULTURE (en-US, zh-CN, zh-TW)
-          --set KEY=VALUE       a developer setting for the chosen scene
-                                (board: level=N, seed=S; dialogs: dialog=NAME)
-                                (ads: ad=fullscreen|rewarded|interstitial|banner)
-                                (any scene: ads=FILE, a script for the simulated ad networks)
-        """;
+    /// <summary>One option: its name, the value it takes, what it does, and how it sets the options (throwing <see cref="OptionException"/> on a bad value).</summary>
+    private sealed record Option(string Name, string Value, string About, Func<DesktopOptions, string, DesktopOptions> Apply);
 
-    /// <summary>Reads the command line; null (with a message) when it makes no sense.</summary>
-    public static DesktopOptions? Parse(string[] args, TextWriter errors)
+    // Adding an option is one line here; --help lists it.
+    private static readonly Option[] Table =
+    [
+        new("--scene", "NAME", "open a developer scene instead of the game (scenes below)", (o, v) => o with { Scene = DevSceneCatalog.Check(v) }),
+        new("--screenshot", "PATH", "write a PNG after --frames N frames and exit", (o, v) => o with { ScreenshotPath = v }),
+        new("--frames", "N", "frames before the screenshot (default 30)", (o, v) => o with { Frames = Whole("--frames", v) }),
+        new("--size", "WxH", "window size in pixels (default 540x960)", WithSize),
+        new("--data", "DIR", "folder for preferences and caches", (o, v) => o with { DataFolder = v }),
+        new("--lang", "CULTURE", "pretend the system language is CULTURE (en-US, zh-CN, zh-TW)", (o, v) => o with { Language = Culture(v) }),
+        new("--set", "KEY=VALUE", "a developer setting for the chosen scene (settings below)", DevSettings.Apply),
+    ];
+
+    /// <summary>What --help prints: every option, every scene and every setting with its values.</summary>
+    public static string Usage
     {
-        var o = new DesktopOptions();
-        for (var i = 0; i < args.Length; i++)
+        get
         {
-            string Next()
+            var w = new StringWriter();
+            w.WriteLine("Tamblewick — a jelly colour-sort puzzle.");
+            w.WriteLine("Usage: dotnet run --project src/Desktop -c Release [-- OPTIONS]");
+            w.WriteLine("Options:");
+            foreach (var o in Table) w.WriteLine($"  {o.Name + " " + o.Value,-22}{o.About}");
+            w.WriteLine($"  {"--help",-22}print this and exit");
+            w.WriteLine("Scenes (--scene NAME):");
+            foreach (var s in DevSceneCatalog.All) w.WriteLine($"  {s.Name,-14}{(s.Name == DevSceneCatalog.Default ? "(default) " : "")}{s.About}");
+            w.WriteLine("Settings (--set KEY=VALUE):");
+            foreach (var s in DevSettings.All) w.WriteLine($"  {s.Key}={s.Values}\n      {s.About}");
+            return w.ToString();
+        }
+    }
+
+    /// <summary>
+    /// Reads the command line. Null when the program should stop at once with <paramref name="exitCode"/>:
+    /// 0 after --help (printed on <paramref name="output"/>), 2 after one line on <paramref name="errors"/>
+    /// naming a bad option or value and the allowed ones.
+    /// </summary>
+    public static DesktopOptions? Parse(string[] args, TextWriter output, TextWriter errors, out int exitCode)
+    {
+        exitCode = 0;
+        if (args.Any(a => a is "--help" or "-h"))
+        {
+            output.Write(Usage);
+            return null;
+        }
+        var options = new DesktopOptions();
+        try
+        {
+            for (var i = 0; i < args.Length; i++)
             {
-                if (i + 1 >= args.Length) throw new FormatException($"{args[i]} needs a value");
-                return args[++i];
-            }
-            try
-            {
-                switch (args[i])
-                {
-                    case "--scene": o = o with { Scene = Next() }; break;
-                    case "--screenshot": o = o with { ScreenshotPath = Next() }; break;
-                    case "--frames": o = o with { Frames = Math.Max(1, int.Parse(Next())) }; break;
-                    case "--data": o = o with { DataFolder = Next() }; break;
-                    case "--lang": o = o with { Language = Next() }; break;
-                    case "--size":
-                        var parts = Next().Split('x');
-                        o = o with { Width = int.Parse(parts[0]), Height = int.Parse(parts[1]) };
-                        break;
-                    case "--set":
-                        var kv = Next().Split('=', 2);
-                        if (kv.Length != 2) throw new FormatException("--set wants KEY=VALUE");
-                        o.Extra[kv[0]] = kv[1];
-                        break;
-                    case "--help" or "-h": errors.WriteLine(Usage); return null;
-                    default: throw new FormatException($"unknown option '{args[i]}'");
-                }
-            }
-            catch (Exception ex) when (ex is FormatException or IndexOutOfRangeException or OverflowException)
-            {
-                errors.WriteLine($"tamblewick: {ex.Message}");
-                errors.WriteLine(Usage);
-                return null;
+                var option = Table.FirstOrDefault(o => o.Name == args[i])
+                    ?? throw new OptionException($"unknown option '{args[i]}'; options: {string.Join(", ", Table.Select(o => o.Name))}, --help");
+                if (i + 1 >= args.Length) throw new OptionException($"{option.Name} needs a value ({option.Value})");
+                options = option.Apply(options, args[++i]);
             }
         }
-        return o;
+        catch (OptionException e)
+        {
+            errors.WriteLine($"tamblewick: {e.Message}");
+            exitCode = 2;
+            return null;
+        }
+        return options;
     }
+
+    /// <summary>The message of a value an option does not take: the value, then what it does take.</summary>
+    internal static OptionException NotAllowed(string what, string value, string allowed) =>
+        new($"{what} '{value}' is not allowed; it takes {allowed}");
+
+    private static int Whole(string what, string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1
+            ? n : throw NotAllowed(what, value, "N, a whole number of 1 or more");
+
+    private static DesktopOptions WithSize(DesktopOptions o, string value)
+    {
+        var parts = value.Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) && w is >= 64 and <= 16384
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && h is >= 64 and <= 16384)
+            return o with { Width = w, Height = h };
+        throw NotAllowed("--size", value, "WxH in pixels, each 64 to 16384, e.g. 540x960");
+    }
+
+    private static string Culture(string value) =>
+        CultureName().IsMatch(value) ? value : throw NotAllowed("--lang", value, "a culture name such as en-US, zh-CN or zh-TW");
+
+    [GeneratedRegex("^[A-Za-z]{2,3}(-[A-Za-z0-9]{2,8})*$")]
+    private static partial Regex CultureName();
 }

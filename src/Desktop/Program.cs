@@ -4,8 +4,13 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var options = DesktopOptions.Parse(args, Console.Error);
-        if (options == null) return 2;
+        var options = DesktopOptions.Parse(args, Console.Out, Console.Error, out var exitCode);
+        if (options == null) return exitCode;
+        if (DisplayCheck.Problem(args) is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 1;
+        }
         using var host = new DesktopHost(options);
         return host.Run();
     }

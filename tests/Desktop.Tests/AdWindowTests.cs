@@ -30,8 +30,8 @@ public class AdWindowTests
         var countdown = shot.Layout.Where(i => i.Name == "countdown").ToList();
         if (ad == "fullscreen") Assert.Matches(language == "en-US" ? @"^Reward in \d+ s$" : @"^\d+ 秒后获得奖励$", Assert.Single(countdown).Content);
         else Assert.Empty(countdown);
-        if (language != "en-US")
-            Assert.DoesNotContain(shot.Layout, i => i.Kind == "Text" && i.Content!.Any(char.IsAsciiLetter));
+        shot.AssertLabelsReadable();
+        if (language != "en-US") shot.AssertNoLatinLetters();
         // The backdrop covers the whole window, so nothing of the board shows through.
         var backdrop = shot.Find("backdrop");
         Assert.Equal((0f, 0f, (float)shot.Picture.Width, (float)shot.Picture.Height), (backdrop.X, backdrop.Y, backdrop.Width, backdrop.Height));
@@ -48,5 +48,6 @@ public class AdWindowTests
         foreach (var piece in board) Assert.True(piece.Y + piece.Height <= strip.Y, $"{piece.Name} ({piece.Content}) reaches under the banner");
         Assert.True(shot.InkIn(shot.Layout.First(i => i.Content == "Puddlepop Orchard")) > 40);
         Assert.True(shot.DistinctColours() > 50);
+        shot.AssertLabelsReadable();
     }
 }

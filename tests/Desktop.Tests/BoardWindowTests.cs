@@ -1,8 +1,21 @@
 namespace Tamblewick.Desktop.Tests;
 
-/// <summary>A one-row and a two-row level as a player first sees them (artifacts/board-1row.png, board-2rows.png).</summary>
+/// <summary>
+/// The board as a player first sees it: what the program opens with no options (artifacts/play-level1.png),
+/// a one-row and a two-row level (artifacts/board-1row.png, board-2rows.png).
+/// </summary>
 public class BoardWindowTests
 {
+    [Fact]
+    public void TheProgramOpensOnTheFirstLevel()
+    {
+        var shot = WindowShot.Take("play-level1", 30);
+        var pieces = shot.Layout.Where(i => i.Kind == "SkeletonAnimation" && i.Name.StartsWith("Imposter", StringComparison.Ordinal)).ToList();
+        Assert.Equal(4, pieces.Count); // the tutorial level: one piece here, three there
+        Assert.True(shot.DistinctColours() > 50, "the first level looks blank");
+        shot.AssertLabelsReadable();
+    }
+
     [Theory]
     [InlineData("board-1row", 3, 1)]
     [InlineData("board-2rows", 52, 2)]
@@ -26,5 +39,6 @@ public class BoardWindowTests
             Assert.InRange(part.X, extra.X, extra.X + extra.Width - part.Width);
             Assert.InRange(part.Y, extra.Y, extra.Y + extra.Height - part.Height);
         }
+        shot.AssertLabelsReadable();
     }
 }

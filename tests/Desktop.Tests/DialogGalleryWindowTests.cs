@@ -1,6 +1,9 @@
 namespace Tamblewick.Desktop.Tests;
 
-/// <summary>Every popup of the kit in the window, in English and Simplified Chinese (artifacts/dialog-*.png).</summary>
+/// <summary>
+/// Every popup of the kit in the window, in English and Simplified Chinese (artifacts/dialog-*.png):
+/// drawn whole, every label readable, and no English in the Chinese pictures.
+/// </summary>
 /// <remarks>One class per language, so the two sets of windows are taken side by side.</remarks>
 public abstract class DialogGalleryWindowTests
 {
@@ -14,6 +17,7 @@ public abstract class DialogGalleryWindowTests
         [
             ("tips", ["Notice", "OK"], ["提示", "确定"]),
             ("tips-long", ["Notice"], ["提示"]),
+            ("tips-long-end", ["Notice"], ["提示"]),
             ("police", ["Privacy Policy"], ["隐私政策"]),
             ("netError", ["Network Error", "Retry"], ["网络错误", "重试"]),
             ("netError-busy", ["Network Error", "Retry"], ["网络错误", "重试"]),
@@ -46,6 +50,20 @@ public abstract class DialogGalleryWindowTests
         }
         if (dialog.StartsWith("busy") || dialog.EndsWith("-busy"))
             Assert.Contains(shot.Layout, i => i.Name == "LockUI");
+        if (dialog.StartsWith("tips-long")) LongNoticeIsWholeAndItsBarShowsWhereTheViewIs(shot, dialog.EndsWith("-end"), language);
+
+        shot.AssertLabelsReadable();
+        if (language != "en-US") shot.AssertNoLatinLetters();
+    }
+
+    private static void LongNoticeIsWholeAndItsBarShowsWhereTheViewIs(WindowShot shot, bool scrolledToEnd, string language)
+    {
+        Assert.EndsWith(language == "en-US" ? "Thank you for playing Tamblewick!" : "感谢您的游玩！", shot.Find("txtCont").Content);
+        var track = shot.Find("scrollTrack");
+        var handle = shot.Find("scrollHandle");
+        Assert.True(handle.Height < track.Height * 0.8f, "the bar does not show that only part of the notice is in view");
+        if (scrolledToEnd) Assert.Equal(track.Y + track.Height, handle.Y + handle.Height, 1.5f);
+        else Assert.Equal(track.Y, handle.Y, 1.5f);
     }
 }
 

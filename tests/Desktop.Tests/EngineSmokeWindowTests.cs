@@ -23,5 +23,6 @@ public class EngineSmokeWindowTests
         var button = shot.Find("button");
         var centre = shot.PixelAt((int)(button.X + 10), (int)(button.Y + button.Height / 2));
         Assert.True(centre.G > centre.R && centre.G > centre.B, "the button is not drawn green");
+        shot.AssertLabelsReadable();
     }
 }

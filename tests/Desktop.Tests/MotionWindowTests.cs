@@ -13,7 +13,7 @@ public class MotionWindowTests
         return WindowShot.Take(name, frames, args.ToArray());
     }
 
-    private static IEnumerable<WindowShot.Item> Pieces(WindowShot shot) =>
+    private static IEnumerable<ScreenLayout.Item> Pieces(WindowShot shot) =>
         shot.Layout.Where(i => i.Kind == "SkeletonAnimation" && i.Name.StartsWith("Imposter", StringComparison.Ordinal));
 
     [Fact]
@@ -24,6 +24,7 @@ public class MotionWindowTests
         var boxTop = shot.Layout.Where(i => i.Name == "Box0").Min(i => i.Y);
         Assert.Contains(Pieces(shot), p => p.Y + p.Height < boxTop);
         Assert.True(shot.DistinctColours() > 50);
+        shot.AssertLabelsReadable();
     }
 
     [Fact]
@@ -33,27 +34,50 @@ public class MotionWindowTests
         var lid = shot.Layout.Single(i => i.Kind == "SkeletonAnimation" && i.Name == "cap");
         var box = shot.Layout.First(i => i.Name == "Box0");
         Assert.InRange(lid.X + lid.Width / 2, box.X, box.X + box.Width);
+        shot.AssertLabelsReadable();
+    }
+
+    /// <summary>A special level's shot in a language: English keeps the plain name, Chinese adds its culture.</summary>
+    private static WindowShot Special(string name, int frames, string mode, string language) =>
+        WindowShot.Take(language == "en-US" ? name : $"{name}-{language}", frames,
+            "--scene", "board", "--set", "level=10", "--set", "seed=3", "--set", "mode=" + mode, "--lang", language);
+
+    /// <summary>What a player reads on every special-level screen: readable labels, and in Chinese no English.</summary>
+    private static void Readable(WindowShot shot, string language)
+    {
+        shot.AssertLabelsReadable();
+        if (language != "en-US") shot.AssertNoLatinLetters();
     }
 
     [Theory]
-    [InlineData("mask", "MaskTipsIcon1")]
-    [InlineData("tricksy", "TricksyTipsIcon1")]
-    [InlineData("party", "PartyTipsIcon1")]
-    [InlineData("morejelly", "More jellyTipsIcon1")]
-    [InlineData("mask+party", "PartyTipsIcon1")]
-    public void EachModeOpensWithItsIntro(string mode, string tip)
+    [InlineData("mask", "MaskTipsIcon1", "en-US", "Special level!")]
+    [InlineData("tricksy", "TricksyTipsIcon1", "en-US", "Tricksy")]
+    [InlineData("party", "PartyTipsIcon1", "en-US", "Party")]
+    [InlineData("morejelly", "More jellyTipsIcon1", "en-US", "More jelly")]
+    [InlineData("mask+party", "PartyTipsIcon1", "en-US", "Mask")]
+    [InlineData("mask", "MaskTipsIcon1", "zh-CN", "特殊关卡！")]
+    [InlineData("tricksy", "TricksyTipsIcon1", "zh-CN", "调皮")]
+    [InlineData("party", "PartyTipsIcon1", "zh-CN", "派对")]
+    [InlineData("morejelly", "More jellyTipsIcon1", "zh-CN", "多多果冻")]
+    [InlineData("mask+party", "PartyTipsIcon1", "zh-CN", "遮罩")]
+    public void EachModeOpensWithItsIntro(string mode, string tip, string language, string shown)
     {
-        var shot = Board("mode-" + mode.Replace('+', '-'), 70, "level=10", "seed=3", "mode=" + mode);
+        var shot = Special("mode-" + mode.Replace('+', '-'), 70, mode, language);
         Assert.Contains(shot.Layout, i => i.Name == "GameModeTipsPanel");
         Assert.Contains(shot.Layout, i => i.Name == tip);
+        Assert.Contains(shot.Layout, i => i.Kind == "Text" && i.Content == shown);
         Assert.Empty(Pieces(shot));
+        Readable(shot, language);
     }
 
     /// <summary>A full board of twelve five-piece boxes in a party, its timer where a party level's intro leaves it.</summary>
-    [Fact]
-    public void APartyInProgressShowsItsBannersInTheBandAboveTheBoxes()
+    [Theory]
+    [InlineData("en-US", "HANDS OFF!")]
+    [InlineData("zh-CN", "别碰！")]
+    public void APartyInProgressShowsItsBannersInTheBandAboveTheBoxes(string language, string shown)
     {
-        var shot = Board("board-party-full", 90, "demo=party");
+        var shot = WindowShot.Take(language == "en-US" ? "board-party-full" : $"board-party-full-{language}", 90,
+            "--scene", "board", "--set", "demo=party", "--lang", language);
         var timer = shot.Find("ObjPartyTimer");
         Assert.True(timer.Y >= 0, "the party timer is cut by the top edge");
         var boxTop = shot.Layout.Where(i => i.Kind == "SpriteRenderer" && i.Name.StartsWith("Box", StringComparison.Ordinal)).Min(i => i.Y);
@@ -63,7 +87,9 @@ public class MotionWindowTests
             Assert.True(banner.Y + banner.Height <= boxTop, $"{banner.Name} covers the tops of the boxes");
             Assert.InRange(banner.X, 0, shot.Picture.Width - banner.Width);
         }
+        Assert.Contains(shot.Layout, i => i.Kind == "Text" && i.Content == shown);
         Assert.NotEmpty(Pieces(shot));
+        Readable(shot, language);
     }
 
     [Fact]

@@ -9,7 +9,7 @@ public class PiecesWindowTests
     private static readonly Lazy<WindowShot> Shot = new(() => WindowShot.Take("pieces", 20, "--scene", "pieces"));
 
     /// <summary>The body colour of a drawn piece where the jelly is plain: between its sign and its mouth, or above the mask.</summary>
-    private static RlColor Body(WindowShot.Item piece, bool masked) =>
+    private static RlColor Body(ScreenLayout.Item piece, bool masked) =>
         Shot.Value.PixelAt((int)(piece.X + piece.Width * 0.5f), (int)(piece.Y + piece.Height * (masked ? 0.35f : 0.62f)));
 
     private static float Distance(RlColor a, Tamblewick.Engine.Color b) =>
@@ -42,7 +42,7 @@ public class PiecesWindowTests
     /// Every pixel of the piece's forehead, marked where its colour as a deuteranope sees it stands
     /// clearly out from the body's (the forehead's median colour).
     /// </summary>
-    private static bool[] Sign(WindowShot shot, WindowShot.Item piece)
+    private static bool[] Sign(WindowShot shot, ScreenLayout.Item piece)
     {
         var seen = new List<System.Numerics.Vector3>();
         for (var y = (int)(piece.Y + piece.Height * 0.1f); y < (int)(piece.Y + piece.Height * 0.58f); y++)
@@ -76,6 +76,9 @@ public class PiecesWindowTests
         var c = Math.Clamp(linear, 0f, 1f);
         return 255f * (c <= 0.0031308f ? 12.92f * c : 1.055f * MathF.Pow(c, 1 / 2.4f) - 0.055f);
     }
+
+    [Fact]
+    public void TheTitleReadsAgainstTheBackground() => Shot.Value.AssertLabelsReadable();
 
     [Fact]
     public void BothBoxSizesAreDrawn()

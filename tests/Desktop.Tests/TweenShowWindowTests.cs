@@ -17,5 +17,6 @@ public class TweenShowWindowTests
         // Half-transparent: between the sky and the resting panel's cream, nearer the sky.
         Assert.InRange(mid.R, Math.Min(sky.R, rest.R) + 10, Math.Max(sky.R, rest.R) - 10);
         Assert.True(Math.Abs(mid.R - sky.R) < Math.Abs(mid.R - rest.R));
+        shot.AssertLabelsReadable(); // the label at rest; the one mid-way is still fading in
     }
 }

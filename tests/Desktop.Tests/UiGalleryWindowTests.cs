@@ -5,9 +5,9 @@ namespace Tamblewick.Desktop.Tests;
 /// <summary>The widget gallery as a player sees it: artifacts/ui-gallery.png.</summary>
 public class UiGalleryWindowTests
 {
-    private static readonly Lazy<WindowShot> Shot = new(() => WindowShot.Take("ui-gallery", 20, "--scene", "ui-gallery"));
+    private static readonly Lazy<WindowShot> Shot = new(() => WindowShot.Take("ui-gallery", 20, "--scene", "ui-gallery", "--lang", "en-US"));
 
-    private static Color Centre(WindowShot.Item item, float fx = 0.5f, float fy = 0.5f) =>
+    private static Color Centre(ScreenLayout.Item item, float fx = 0.5f, float fy = 0.5f) =>
         Shot.Value.PixelAt((int)(item.X + item.Width * fx), (int)(item.Y + item.Height * fy));
 
     private static bool Reddish(Color c) => c.R > 200 && c.R > c.G + 50 && c.R > c.B + 40;
@@ -23,10 +23,13 @@ public class UiGalleryWindowTests
     }
 
     [Fact]
+    public void EveryLabelReadsAgainstWhatIsBehindIt() => Shot.Value.AssertLabelsReadable();
+
+    [Fact]
     public void ButtonsShowTheirColoursAndTheDisabledOneIsDimmed()
     {
-        var play = Centre(Shot.Value.Find("btnPlay"), 0.2f);
-        var soldOut = Centre(Shot.Value.Find("btnSoldOut"), 0.2f);
+        var play = Centre(Shot.Value.Find("btnPlay"), 0.1f); // the face beside the caption
+        var soldOut = Centre(Shot.Value.Find("btnSoldOut"), 0.1f);
         Assert.True(play.G > play.R + 40 && play.G > play.B + 40, $"Play is not green: {play}");
         Assert.True(soldOut.R + soldOut.G + soldOut.B < 3 * 130, $"the disabled button is not dimmed: {soldOut}");
     }
@@ -35,7 +38,7 @@ public class UiGalleryWindowTests
     public void OpenDropdownListIsDrawnWithItsItems()
     {
         var shot = Shot.Value;
-        Assert.Contains(shot.Layout, i => i.Name == "Item 0: Music 音乐");
+        Assert.Contains(shot.Layout, i => i.Name == "Item 0: Music");
         Assert.Contains(shot.Layout, i => i.Name == "Item Checkmark");
         Assert.DoesNotContain(shot.Layout, i => i.Name.StartsWith("Item 0: Daily", StringComparison.Ordinal)); // the closed one has no list
         Assert.True(shot.InkIn(shot.Find("Item Label"), share: 0.4f) > 60);

@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using System.Text.Json;
 using Raylib_cs;
+using Item = Tamblewick.Desktop.ScreenLayout.Item;
 
 namespace Tamblewick.Desktop.Tests;
 
@@ -8,10 +8,8 @@ namespace Tamblewick.Desktop.Tests;
 /// Starts the real desktop program in a window (under the CI's virtual display), lets it
 /// write a screenshot into artifacts/, and reads the picture and its layout back.
 /// </summary>
-public sealed class WindowShot
+internal sealed class WindowShot
 {
-    public sealed record Item(string Name, string Kind, string? Content, float X, float Y, float Width, float Height);
-
     private WindowShot(string path, Image image, List<Item> layout)
     {
         Path = path;
@@ -34,24 +32,34 @@ public sealed class WindowShot
     }
 
     /// <summary>Runs the desktop program with <paramref name="args"/> and returns artifacts/<paramref name="name"/>.png.</summary>
-    public static WindowShot Take(string name, int frames, params string[] args)
+    public static WindowShot Take(string name, int frames, params string[] args) =>
+        TakeInto(System.IO.Path.Combine(RepositoryRoot, "artifacts"), name, frames, args);
+
+    /// <summary>
+    /// Runs the desktop program and puts its picture (and layout) at <paramref name="folder"/>/<paramref name="name"/>.png.
+    /// The program writes into a private folder first and the picture replaces the old one only once
+    /// it exists, so a failed run leaves the tracked picture as it was.
+    /// </summary>
+    public static WindowShot TakeInto(string folder, string name, int frames, params string[] args)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             throw new InvalidOperationException("Window tests need a display: run the tests under xvfb-run (see README).");
-        var path = System.IO.Path.Combine(RepositoryRoot, "artifacts", name + ".png");
-        if (File.Exists(path)) File.Delete(path);
-        var data = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "tw-shot-" + Guid.NewGuid().ToString("N"));
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        psi.ArgumentList.Add(System.IO.Path.Combine(AppContext.BaseDirectory, "Tamblewick.Desktop.dll"));
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        foreach (var a in new[] { "--screenshot", path, "--frames", frames.ToString(), "--data", data }) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var output = p.StandardOutput.ReadToEndAsync();
-        var errors = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(60_000)) { p.Kill(true); throw new TimeoutException("The desktop program did not finish within 60 s."); }
-        if (p.ExitCode != 0 || !File.Exists(path))
-            throw new InvalidOperationException($"Desktop exited {p.ExitCode} without a screenshot.\n{output.GetAwaiter().GetResult()}\n{errors.GetAwaiter().GetResult()}");
-        try { Directory.Delete(data, true); } catch (IOException) { }
+        var path = System.IO.Path.Combine(folder, name + ".png");
+        var scratch = Directory.CreateTempSubdirectory("tw-shot-").FullName;
+        try
+        {
+            var fresh = System.IO.Path.Combine(scratch, name + ".png");
+            var run = DesktopProgram.Run([.. args, "--screenshot", fresh, "--frames", frames.ToString(), "--data", System.IO.Path.Combine(scratch, "data")]);
+            if (run.ExitCode != 0 || !File.Exists(fresh))
+                throw new InvalidOperationException($"Desktop exited {run.ExitCode} without a screenshot.\n{run.Output}\n{run.Errors}");
+            Directory.CreateDirectory(folder);
+            File.Move(fresh, path, overwrite: true);
+            File.Move(System.IO.Path.ChangeExtension(fresh, ".layout.json"), System.IO.Path.ChangeExtension(path, ".layout.json"), overwrite: true);
+        }
+        finally
+        {
+            try { Directory.Delete(scratch, true); } catch (IOException) { }
+        }
         var image = Raylib.LoadImage(path);
         var layout = JsonSerializer.Deserialize<List<Item>>(File.ReadAllText(System.IO.Path.ChangeExtension(path, ".layout.json")))!;
         return new WindowShot(path, image, layout);
@@ -60,6 +68,23 @@ public sealed class WindowShot
     public Item Find(string name) => Layout.First(i => i.Name == name);
 
     public Color PixelAt(int x, int y) => Raylib.GetImageColor(Picture, x, y);
+
+    private Color[]? _pixels;
+
+    /// <summary>Every pixel, row by row from the top, read once (for checks that visit many); do not change it.</summary>
+    public unsafe Color[] Pixels
+    {
+        get
+        {
+            if (_pixels == null)
+            {
+                var colours = Raylib.LoadImageColors(Picture);
+                _pixels = new ReadOnlySpan<Color>(colours, Picture.Width * Picture.Height).ToArray();
+                Raylib.UnloadImageColors(colours);
+            }
+            return _pixels;
+        }
+    }
 
     /// <summary>How many distinct colours the picture has (a blank one has one or two).</summary>
     public int DistinctColours(int step = 3)

@@ -15,7 +15,7 @@ internal static class AdsDevScene
     public const string Name = "ads";
 
     /// <summary>How long each shown ad counts down, by setting (ms).</summary>
-    private static readonly IReadOnlyDictionary<string, int> Countdowns = new Dictionary<string, int>(StringComparer.Ordinal)
+    internal static readonly IReadOnlyDictionary<string, int> Countdowns = new Dictionary<string, int>(StringComparer.Ordinal)
     {
         ["fullscreen"] = 30_000,
         ["rewarded"] = 1_000,
@@ -25,15 +25,9 @@ internal static class AdsDevScene
 
     public static void Build(DesktopOptions options)
     {
-        I18N.Instance.Init();
-        LanguageMgr.Instance.InitMgr();
+        // --set has already checked the name against the settings table.
         var ad = options.Extra.GetValueOrDefault("ad", "fullscreen");
-        if (!Countdowns.TryGetValue(ad, out var countdown))
-        {
-            Log.Error($"Unknown ad '{ad}'. Known: {string.Join(", ", Countdowns.Keys)}");
-            ad = "fullscreen";
-            countdown = Countdowns[ad];
-        }
+        var countdown = Countdowns[ad];
         if (!options.Extra.ContainsKey(DesktopAds.ScriptSetting)) Prepare(countdown);
 
         var level = options.Extra.TryGetValue("level", out var l) && int.TryParse(l, out var n) && n > 0 ? n : 30;

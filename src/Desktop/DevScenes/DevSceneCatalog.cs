@@ -8,26 +8,39 @@ namespace Tamblewick.Desktop.DevScenes;
 /// </summary>
 internal static class DevSceneCatalog
 {
-    private static readonly Dictionary<string, Action<DesktopOptions>> Builders = new(StringComparer.Ordinal)
-    {
-        [PlayScene.Name] = PlayScene.Build,
-        ["engine-smoke"] = EngineSmokeScene.Build,
-        ["board"] = BoardDevScene.Build,
-        ["tween-show"] = TweenShowScene.Build,
-        ["dialogs"] = DialogGalleryScene.Build,
-        ["ui-gallery"] = UiGalleryScene.Build,
-        ["pieces"] = PiecesScene.Build,
-        [AdsDevScene.Name] = AdsDevScene.Build,
-    };
+    public sealed record Entry(string Name, string About, Action<DesktopOptions> Build);
 
-    public static IEnumerable<string> Names => Builders.Keys;
+    /// <summary>What the program opens without --scene, until the game's own start-up exists.</summary>
+    public const string Default = PlayScene.Name;
 
-    /// <summary>Registers and loads the asked-for scene (the level-by-level play scene until the game's own start-up exists).</summary>
+    // Adding a scene is one line here; --help lists it and --scene accepts it.
+    public static readonly IReadOnlyList<Entry> All =
+    [
+        new(PlayScene.Name, "the board at your level; a won level opens the next", PlayScene.Build),
+        new("engine-smoke", "a sprite, a button and a line in three scripts", EngineSmokeScene.Build),
+        new("board", "the board at a chosen level (settings level, seed, mode, demo)", BoardDevScene.Build),
+        new("tween-show", "the dialogs' show recipe caught mid-way", TweenShowScene.Build),
+        new("dialogs", "one popup over a stand-in home screen (setting dialog)", DialogGalleryScene.Build),
+        new("ui-gallery", "every widget on one screen", UiGalleryScene.Build),
+        new("pieces", "the ten jelly colours in both box sizes (setting hud)", PiecesScene.Build),
+        new(AdsDevScene.Name, "the simulated full-screen ad and banner (setting ad)", AdsDevScene.Build),
+    ];
+
+    public static IEnumerable<string> Names => All.Select(e => e.Name);
+
+    /// <summary>The scene name when there is such a scene; otherwise the option's error naming the known ones.</summary>
+    public static string Check(string name) =>
+        All.Any(e => e.Name == name) ? name : throw DesktopOptions.NotAllowed("--scene", name, "one of " + string.Join(", ", Names));
+
+    /// <summary>Registers and loads the asked-for scene, with the string table loaded and the language chosen first.</summary>
     public static bool Open(DesktopOptions options)
     {
-        var name = options.Scene ?? PlayScene.Name;
-        if (!Builders.TryGetValue(name, out var build)) return false;
-        Scenes.Register(name, _ => build(options));
+        var name = options.Scene ?? Default;
+        var entry = All.FirstOrDefault(e => e.Name == name);
+        if (entry == null) return false;
+        I18N.Instance.Init();
+        LanguageMgr.Instance.InitMgr();
+        Scenes.Register(name, _ => entry.Build(options));
         Scenes.LoadScene(name);
         return true;
     }

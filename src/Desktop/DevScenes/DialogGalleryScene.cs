@@ -15,11 +15,12 @@ internal static class DialogGalleryScene
     public static readonly IReadOnlyDictionary<string, (Action Open, float Settled)> Popups = new Dictionary<string, (Action, float)>(StringComparer.Ordinal)
     {
         ["tips"] = (() => GlobalUI.instance.ShowTips(I18N.Instance.GetString(2064), Noop, null), 1.2f),
-        ["tips-long"] = (() => GlobalUI.instance.ShowTips(LongServerMessage, Noop, null), 1.2f),
+        ["tips-long"] = (() => GlobalUI.instance.ShowTips(I18N.Instance.GetString(LongServerMessage), Noop, null), 1.2f),
+        ["tips-long-end"] = (() => { GlobalUI.instance.ShowTips(I18N.Instance.GetString(LongServerMessage), Noop, null); ScrollToEnd.After(0.9f); }, 1.2f),
         ["police"] = (() => GlobalUI.instance.ShowPolice(), 1.2f),
         ["netError"] = (() => GlobalUI.instance.ShowNetError(I18N.Instance.GetString(2009), Noop, null), 1.2f),
         ["netError-busy"] = (() => { FullCirclePanel.instance.isShow = true; GlobalUI.instance.ShowNetError(I18N.Instance.GetString(2009), Noop, null); }, 1.2f),
-        ["gameUpdate"] = (() => GlobalUI.instance.ShowGameUpdate(UpdateMessage, Noop, Noop), 1.2f),
+        ["gameUpdate"] = (() => GlobalUI.instance.ShowGameUpdate(I18N.Instance.GetString(UpdateMessage), Noop, Noop), 1.2f),
         ["phyTips"] = (() => GlobalUI.instance.ShowPhyTips(I18N.Instance.GetString(2029), Noop, null), 1.6f),
         ["policy"] = (() => GlobalUI.instance.ShowPolicy(Noop), 1.6f),
         ["noAd"] = (() => GlobalUI.instance.ShowNoAD(), 0.7f),
@@ -29,20 +30,16 @@ internal static class DialogGalleryScene
         ["busy"] = (() => FullCirclePanel.instance.isShow = true, 0.6f),
     };
 
-    private const string UpdateMessage = "Version 1.2 brings new levels and skins. Update now to keep playing!";
+    /// <summary>A stand-in for the server's update notice.</summary>
+    private const int UpdateMessage = 2320;
 
-    /// <summary>What a chatty server might send: longer than a dialog shows, with markup in it.</summary>
-    private const string LongServerMessage =
-        "<color=#ff0000>Maintenance</color> notice: the game server will be down for planned maintenance tonight from 02:00 to 04:00 UTC. " +
-        "Your progress is saved on the server and nothing will be lost. During this time you can still play the levels you have unlocked, " +
-        "but rewards, the shop and the lucky wheel will wait until we are back. Thank you for playing Tamblewick!";
+    /// <summary>What a chatty server might send: longer than a dialog shows at once, with markup in it.</summary>
+    private const int LongServerMessage = 2321;
 
     private static void Noop() { }
 
     public static void Build(DesktopOptions options)
     {
-        I18N.Instance.Init();
-        LanguageMgr.Instance.InitMgr();
         var name = options.Extra.GetValueOrDefault("dialog", "tips");
         if (!Popups.TryGetValue(name, out var popup))
         {
@@ -74,6 +71,22 @@ internal static class DialogGalleryScene
         obj.RectTransform!.AnchoredPosition = at;
         obj.RectTransform.SizeDelta = size;
         GalleryKit.Picture(obj, art, color);
+    }
+
+    /// <summary>Scrolls every scroll view to its end a moment after the popup opened, to show the end of a long text.</summary>
+    private sealed class ScrollToEnd : Component
+    {
+        private float _left;
+
+        public static void After(float seconds) => new SceneObject("scroll-to-end").AddComponent<ScrollToEnd>()._left = seconds;
+
+        protected override void Update()
+        {
+            _left -= Time.DeltaTime;
+            if (_left > 0) return;
+            foreach (var scroll in Scenes.FindAll<ScrollRect>()) scroll.VerticalNormalizedPosition = 0;
+            SceneObject.Destroy(SceneObject);
+        }
     }
 
     /// <summary>Stops game time once the popup has come in, so any later frame shows it whole.</summary>

@@ -37,7 +37,9 @@ internal static class EngineSmokeScene
         button.AddComponent<Image>().Sprite = new Sprite("button");
         button.GetComponent<Image>()!.Color = new Color(0.36f, 0.78f, 0.35f);
         button.AddComponent<Button>();
-        Label(button.Transform, "label", "OK 确定", Vector2.Zero, 56, Color.white);
+        var caption = Label(button.Transform, "label", "OK 确定", Vector2.Zero, 56, Color.white);
+        caption.Bold = true;
+        caption.OutlineColor = new Color(0.1f, 0.3f, 0.1f);
         Label(panel.Transform, "fallback", FallbackLine, new Vector2(0, -200), 64, new Color(0.25f, 0.18f, 0.35f));
     }
 
@@ -49,11 +51,12 @@ internal static class EngineSmokeScene
         return obj;
     }
 
-    private static void Label(Transform parent, string name, string content, Vector2 at, float size, Color color)
+    private static Text Label(Transform parent, string name, string content, Vector2 at, float size, Color color)
     {
         var t = Ui(parent, name, at, new Vector2(800, 110)).AddComponent<Text>();
         t.Content = content;
         t.FontSize = size;
         t.Color = color;
+        return t;
     }
 }

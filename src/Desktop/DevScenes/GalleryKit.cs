@@ -8,7 +8,7 @@ namespace Tamblewick.Desktop.DevScenes;
 internal static class GalleryKit
 {
     public static readonly Color Ink = Color.FromBytes(84, 56, 40);
-    public static readonly Color SoftInk = Color.FromBytes(140, 110, 90);
+    public static readonly Color SoftInk = Color.FromBytes(118, 88, 70);
 
     /// <summary>A UI object placed by its centre relative to its parent's top centre (y grows down, as a designer measures).</summary>
     public static SceneObject Node(Transform parent, string name, float x, float yFromTop, float w, float h)
@@ -79,11 +79,14 @@ internal static class GalleryKit
         return Label(obj, content, size, color, align, outline);
     }
 
+    /// <summary>A button of the art library with a bold white caption ringed in a deep shade of its face, as the game's dialogs draw them.</summary>
     public static Button Button(SceneObject obj, string art, string caption, float fontSize = 46)
     {
         Picture(obj, art, raycast: true);
         var b = obj.AddComponent<Button>();
-        FillLabel(obj.Transform, "Text", caption, fontSize, Color.white, outline: Color.FromBytes(0, 0, 0, 70)).RectTransform!.AnchoredPosition = new Vector2(0, 5);
+        var label = FillLabel(obj.Transform, "Text", caption, fontSize, Color.white, outline: ArtCatalog.CaptionOutline(art));
+        label.Bold = true;
+        label.RectTransform!.AnchoredPosition = new Vector2(0, 5);
         return b;
     }
 
@@ -159,7 +162,7 @@ internal static class GalleryKit
 
     public static Text Heading(Transform parent, string name, string content, float yFromTop)
     {
-        var obj = Node(parent, name, 0, yFromTop, 940, 56);
+        var obj = Node(parent, name, 0, yFromTop, 940, 44);
         return Label(obj, content, 36, SoftInk, TextAnchor.MiddleLeft);
     }
 }

@@ -6,13 +6,28 @@ using static Tamblewick.Desktop.DevScenes.GalleryKit;
 namespace Tamblewick.Desktop.DevScenes;
 
 /// <summary>
-/// Every widget on one screen, in the game's look, with texts in English, Simplified and
-/// Traditional Chinese: counters, buttons (one disabled), toggles, a slider, fills and a masked
-/// progress bar, badges, a spinner, two dropdowns (one open), a scroll view and a grid.
+/// Every widget on one screen, in the game's look, its captions from the string table in the
+/// chosen language (--lang): counters, buttons (one disabled), toggles, a slider, fills and a
+/// masked progress bar, badges, a spinner, two dropdowns (one open), a scroll view and a grid.
+/// The first lines show one text in each of the three languages, side by side.
 /// </summary>
 internal static class UiGalleryScene
 {
-    public static readonly string[] Languages = ["Settings", "设置", "設定"];
+    /// <summary>The items that show one text in every language, whatever the chosen one.</summary>
+    public static readonly string[] ScriptSamples = ["lang0", "lang1", "lang2", "tip0", "tip1", "tip2"];
+
+    private static readonly Language[] AllLanguages = [Language.English, Language.Simplified, Language.Traditional];
+
+    private static string T(int key) => I18N.Instance.GetString(key);
+
+    /// <summary>A text in a given language, whatever the chosen one.</summary>
+    private static string In(Language language, int key)
+    {
+        var chosen = LanguageMgr.curLanguage;
+        LanguageMgr.curLanguage = language;
+        try { return T(key); }
+        finally { LanguageMgr.curLanguage = chosen; }
+    }
 
     public static void Build(DesktopOptions options)
     {
@@ -31,9 +46,7 @@ internal static class UiGalleryScene
         Picture(header, "panel/header");
         // The title comes from the string table in the chosen language (--lang), so the gallery
         // can be shot once per language.
-        I18N.Instance.Init();
-        LanguageMgr.Instance.InitMgr();
-        FillLabel(header.Transform, "Title", I18N.Instance.GetString(900), 54, Color.white, outline: Color.FromBytes(150, 60, 30, 160));
+        FillLabel(header.Transform, "Title", T(900), 54, Color.white, outline: Color.FromBytes(128, 46, 20)).Bold = true;
         var close = Node(panel.Transform, "btnClose", 470, 30, 96, 96);
         Picture(close, "ui/close", raycast: true);
         close.AddComponent<Button>();
@@ -61,52 +74,48 @@ internal static class UiGalleryScene
         brt.SizeDelta = new Vector2(50, 50);
         brt.AnchoredPosition = new Vector2(-24, -4);
         Picture(badge, "badge/dot");
-        FillLabel(badge.Transform, "Count", "3", 30, Color.white);
+        FillLabel(badge.Transform, "Count", "3", 30, Color.white, outline: ArtCatalog.CaptionOutline("badge/dot"));
     }
 
     private static void BuildTexts(Transform panel)
     {
-        Heading(panel, "hText", "Text", 110);
-        for (var i = 0; i < Languages.Length; i++)
+        Heading(panel, "hText", T(2335), 110);
+        for (var i = 0; i < AllLanguages.Length; i++)
         {
             var line = Node(panel, "lang" + i, -240, 170 + i * 58, 460, 58);
-            Label(line, Languages[i], 48, Ink, TextAnchor.MiddleLeft);
-        }
-        var tips = new[] { "Not enough energy. Get more in the shop!", "体力不足，去商店补充吧！", "體力不足，去商店補充吧！" };
-        for (var i = 0; i < tips.Length; i++)
-        {
-            var line = Node(panel, "tip" + i, 230, 170 + i * 58, 520, 58);
-            Label(line, tips[i], i == 0 ? 28 : 34, SoftInk, TextAnchor.MiddleLeft);
+            Label(line, In(AllLanguages[i], 900), 48, Ink, TextAnchor.MiddleLeft);
+            var tip = Node(panel, "tip" + i, 230, 170 + i * 58, 520, 58);
+            Label(tip, In(AllLanguages[i], 2029), i == 0 ? 28 : 34, SoftInk, TextAnchor.MiddleLeft);
         }
         var rich = Node(panel, "rich", 0, 345, 940, 60);
-        Label(rich, "Rewards: <color=#F2484B>+50</color> coins and <color=#3D5FD6>+2</color> 钻石 鑽石", 40, Ink, TextAnchor.MiddleLeft);
+        Label(rich, string.Format(T(2333), "<color=#C62828>+50</color>", "<color=#2F4FC0>+2</color>"), 40, Ink, TextAnchor.MiddleLeft);
         var wrap = Node(panel, "wrapped", 0, 415, 940, 90);
-        Label(wrap, "Deleting your account permanently erases your progress, items and purchases. This cannot be undone.", 32, SoftInk, TextAnchor.UpperLeft);
+        Label(wrap, T(2051), 32, SoftInk, TextAnchor.UpperLeft);
     }
 
     private static void BuildButtons(Transform panel)
     {
-        Heading(panel, "hButtons", "Buttons", 480);
+        Heading(panel, "hButtons", T(2336), 474);
         var row = Node(panel, "Buttons", 0, 555, 960, 124);
         var layout = row.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 18;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
-        Button(Item(row.Transform, "btnPlay", 220, 120), "button/green", "Play");
-        Button(Item(row.Transform, "btnShop", 220, 120), "button/blue", "商店");
-        Button(Item(row.Transform, "btnClaim", 220, 120), "button/orange", "領取");
-        Button(Item(row.Transform, "btnSoldOut", 220, 120), "button/grey", "已售罄").Interactable = false;
+        Button(Item(row.Transform, "btnPlay", 220, 120), "button/green", T(2330));
+        Button(Item(row.Transform, "btnShop", 220, 120), "button/blue", T(2099));
+        Button(Item(row.Transform, "btnClaim", 220, 120), "button/orange", T(2016));
+        Button(Item(row.Transform, "btnSoldOut", 220, 120), "button/grey", T(2028)).Interactable = false;
     }
 
     private static void BuildToggles(Transform panel)
     {
-        Heading(panel, "hToggles", "Toggles", 640);
+        Heading(panel, "hToggles", T(2337), 640);
         var row = Node(panel, "Toggles", 0, 705, 940, 84);
         var layout = row.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 10;
         layout.ChildAlignment = TextAnchor.MiddleLeft;
-        Toggle(row.Transform, "toggleMusic", "Music", on: true);
-        Toggle(row.Transform, "toggleSound", "音效", on: false);
-        var faded = Toggle(row.Transform, "toggleLocked", "音樂", on: true);
+        Toggle(row.Transform, "toggleMusic", T(2096), on: true);
+        Toggle(row.Transform, "toggleSound", T(2097), on: false);
+        var faded = Toggle(row.Transform, "toggleLocked", T(2334), on: true);
         var group = faded.SceneObject.AddComponent<CanvasGroup>();
         group.Alpha = 0.45f;
         group.Interactable = false;
@@ -114,7 +123,7 @@ internal static class UiGalleryScene
 
     private static void BuildBars(Transform panel)
     {
-        Heading(panel, "hBars", "Slider, fills, badges and spinner", 770);
+        Heading(panel, "hBars", T(2338), 770);
         Slider(panel, "slider", -250, 830, 420, 0.65f);
         var pct = Node(panel, "sliderValue", 40, 830, 120, 60);
         Label(pct, "65%", 40, Ink);
@@ -135,7 +144,7 @@ internal static class UiGalleryScene
         frt.Pivot = new Vector2(0, 0.5f);
         frt.SizeDelta = new Vector2(420, 44);
         Picture(full, "ui/bar-fill/gold");
-        FillLabel(track.Transform, "progressText", "关卡 7/10", 30, Color.white, outline: Color.FromBytes(0, 0, 0, 110));
+        FillLabel(track.Transform, "progressText", string.Format(T(2332), 7, 10), 30, Color.white, outline: Color.FromBytes(120, 70, 0)).Bold = true;
 
         var filled = Node(panel, "fillHorizontal", -250, 960, 420, 44);
         Picture(filled, "ui/bar-track");
@@ -157,10 +166,10 @@ internal static class UiGalleryScene
         var star = Node(panel, "badgeStar", 40, 935, 10, 10);
         var starImg = Picture(star, "badge/star");
         starImg.SetNativeSize();
-        FillLabel(star.Transform, "New", "NEW", 30, Color.FromBytes(150, 70, 10));
+        FillLabel(star.Transform, "New", T(2331), 30, Color.FromBytes(120, 50, 0));
         var pill = Node(panel, "badgePill", 440, 822, 110, 56);
         Picture(pill, "badge/pill");
-        FillLabel(pill.Transform, "Text", "99+", 32, Color.white);
+        FillLabel(pill.Transform, "Text", "99+", 32, Color.white, outline: ArtCatalog.CaptionOutline("badge/pill"));
 
         var pet = Node(panel, "pet", 440, 905, 120, 84);
         var skeleton = pet.AddComponent<SkeletonGraphic>();
@@ -177,10 +186,10 @@ internal static class UiGalleryScene
 
     private static void BuildLists(Transform panel)
     {
-        Heading(panel, "hLists", "Scroll view, dropdowns and grid", 1040);
+        Heading(panel, "hLists", T(2339), 1040);
         BuildScrollView(panel);
-        Dropdown(panel, "dropdownClosed", 240, 1130, 440, ["Daily 每日", "Quests 任务", "Shop 商店"], 0);
-        var open = Dropdown(panel, "dropdownOpen", 240, 1440, 440, ["Music 音乐", "Sound 音效", "Settings 設定"], 1);
+        Dropdown(panel, "dropdownClosed", 240, 1130, 440, [T(2017), T(2092), T(2099)], 0);
+        var open = Dropdown(panel, "dropdownOpen", 240, 1440, 440, [T(2096), T(2097), T(900)], 1);
         open.Show();
 
         var grid = Node(panel, "grid", 240, 1285, 460, 196);
@@ -196,7 +205,7 @@ internal static class UiGalleryScene
             var cell = Item(grid.Transform, "cell" + i, 140, 92);
             Picture(cell, "panel/inset");
             LeftIcon(cell.Transform, icons[i], 70, 42);
-            FillLabel(cell.Transform, "Price", "x" + (i + 1) * 5, 32, Ink, TextAnchor.MiddleRight, right: 14);
+            FillLabel(cell.Transform, "Price", "×" + (i + 1) * 5, 32, Ink, TextAnchor.MiddleRight, right: 14);
         }
     }
 
@@ -218,7 +227,7 @@ internal static class UiGalleryScene
         column.Padding = RectPadding.All(8);
         column.ChildControlCrossSize = true;
         column.FitToContent = true;
-        string[] names = ["Daily Check-in", "每日签到", "每日簽到", "Free Chest", "免费宝箱", "免費寶箱", "Lucky Spin", "幸运转盘", "幸運轉盤"];
+        string[] names = [T(2112), T(2085), T(2103), T(2092), T(2099), T(2105), T(2040), T(2098), T(2100)];
         for (var i = 0; i < names.Length; i++)
         {
             var row = Item(content.Transform, "row" + i, 400, 96);

@@ -7,11 +7,13 @@ namespace Tamblewick.Desktop.Rendering;
 
 internal sealed partial class RaylibRenderer
 {
-    private static readonly Vector2[] OutlineDirections = [new(-1, 0), new(1, 0), new(0, -1), new(0, 1)];
+    // Eight directions, so the ring has no gaps at the diagonals.
+    private static readonly Vector2[] OutlineDirections =
+        [new(-1, 0), new(1, 0), new(0, -1), new(0, 1), new(-0.7f, -0.7f), new(0.7f, -0.7f), new(-0.7f, 0.7f), new(0.7f, 0.7f)];
 
     /// <summary>What a text looked like when last laid out; reused while nothing that shapes it changed.</summary>
     private sealed record LaidOutText(string Content, Engine.Color Color, float FontSize, float Scale, float Width, float Height,
-        bool Rich, bool Wrap, bool BestFit, List<TextLine> Lines, float Size);
+        bool Rich, bool Wrap, bool Bold, bool BestFit, List<TextLine> Lines, float Size);
 
     private readonly ConditionalWeakTable<Text, LaidOutText> _layouts = new();
 
@@ -25,23 +27,22 @@ internal sealed partial class RaylibRenderer
         var scale = screen.Scale * MathF.Abs(text.Transform.LossyScale.Y);
         if (_layouts.TryGetValue(text, out var last) && last.Content == text.Content && last.Color == text.Color
             && last.FontSize == text.FontSize && last.Scale == scale && last.Width == width && last.Height == height
-            && last.Rich == text.RichText && last.Wrap == text.Wrap && last.BestFit == text.BestFit)
+            && last.Rich == text.RichText && last.Wrap == text.Wrap && last.Bold == text.Bold && last.BestFit == text.BestFit)
             return (last.Lines, last.Size);
         var fullSize = text.FontSize * scale;
         var size = fullSize;
         if (size < 1f) return (NoLines, 0);
         _fonts.Add(text.Content);
-        var runs = RichText.Parse(text.Content, text.Color, text.RichText);
+        var metrics = TextMetrics.For(text.SceneObject.Context);
         List<TextLine> lines;
         while (true)
         {
-            var s = size;
-            lines = TextLayout.Layout(runs, width, text.Wrap, t => _fonts.Measure(t, s).X);
-            if (!text.BestFit || lines.Count * size * 1.15f <= height || size <= fullSize / 2) break;
+            lines = metrics.Lines(text, width, size);
+            if (!text.BestFit || text.GrowToFit || lines.Count * size * TextLayout.LineSpacing <= height || size <= fullSize / 2) break;
             size *= 0.9f;
         }
         _layouts.AddOrUpdate(text, new LaidOutText(text.Content, text.Color, text.FontSize, scale, width, height,
-            text.RichText, text.Wrap, text.BestFit, lines, size));
+            text.RichText, text.Wrap, text.Bold, text.BestFit, lines, size));
         return (lines, size);
     }
 
@@ -53,7 +54,7 @@ internal sealed partial class RaylibRenderer
         var (lines, size) = LaidOut(screen, text, box.X, box.Y);
         if (lines.Count == 0) return; // too small to see
         var font = _fonts.Font;
-        var lineHeight = size * 1.15f;
+        var lineHeight = size * TextLayout.LineSpacing;
         var total = lines.Count * lineHeight;
         var top = text.Alignment switch
         {
@@ -62,14 +63,16 @@ internal sealed partial class RaylibRenderer
             _ => centre.Y - total / 2,
         };
         var spacing = FontCache.Spacing(size);
+        var bold = text.Bold ? TextMetrics.BoldExtra(size) : 0;
+        var ring = MathF.Max(2, size / 12);
         for (var i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
             var x = text.Alignment switch
             {
                 TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => centre.X - box.X / 2,
-                TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => centre.X + box.X / 2 - line.Width,
-                _ => centre.X - line.Width / 2,
+                TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => centre.X + box.X / 2 - line.Width - bold,
+                _ => centre.X - (line.Width + bold) / 2,
             };
             var y = top + i * lineHeight + (lineHeight - size) / 2;
             foreach (var run in line.Runs)
@@ -78,11 +81,16 @@ internal sealed partial class RaylibRenderer
                 if (text.OutlineColor is { } outline)
                 {
                     var oc = outline.ToRaylib(alpha);
-                    var d = MathF.Max(1, size / 18);
                     foreach (var o in OutlineDirections)
-                        Raylib.DrawTextEx(font, run.Text, pos + o * d, size, spacing, oc);
+                    {
+                        Raylib.DrawTextEx(font, run.Text, pos + o * ring, size, spacing, oc);
+                        if (bold > 0) Raylib.DrawTextEx(font, run.Text, pos + o * ring + new Vector2(bold, 0), size, spacing, oc);
+                    }
                 }
-                Raylib.DrawTextEx(font, run.Text, pos, size, spacing, run.Color.ToRaylib(alpha / MathF.Max(text.Color.a, 1e-6f)));
+                var colour = run.Color.ToRaylib(alpha / MathF.Max(text.Color.a, 1e-6f));
+                Raylib.DrawTextEx(font, run.Text, pos, size, spacing, colour);
+                // Bold: the strokes drawn again a little to the right, thickening them.
+                if (bold > 0) Raylib.DrawTextEx(font, run.Text, pos + new Vector2(bold, 0), size, spacing, colour);
                 x += _fonts.Measure(run.Text, size).X + spacing;
             }
         }

@@ -17,6 +17,11 @@ public sealed class ScrollRect : Component, IPointerDownHandler, IDragHandler, I
     public RectTransform? Viewport { get; set; }
     public bool Horizontal { get; set; }
     public bool Vertical { get; set; } = true;
+    /// <summary>
+    /// A handle inside a track (its parent) that shows which part of the content is in view: its
+    /// length is the viewport's share of the content. The track is hidden while everything fits.
+    /// </summary>
+    public RectTransform? VerticalBar { get; set; }
     /// <summary>Canvas units moved per wheel notch.</summary>
     public float ScrollSensitivity { get; set; } = 80f;
     /// <summary>Told the normalised position whenever it changes (drag, wheel, setter, content resize).</summary>
@@ -109,11 +114,25 @@ public sealed class ScrollRect : Component, IPointerDownHandler, IDragHandler, I
             Content.LocalPosition = new Vector3(p.X + delta.X, p.Y + delta.Y, p.Z);
         }
         var now = NormalizedPosition;
+        PlaceBar();
         if (now == _lastReported) return;
         var first = float.IsNaN(_lastReported.X);
         _lastReported = now;
         if (first) return; // the first layout places the content; nobody moved it
         OnValueChanged.Invoke(now);
+    }
+
+    private void PlaceBar()
+    {
+        if (VerticalBar is not { } bar || bar.Parent is not RectTransform track || !TryBounds(out var content, out var view)) return;
+        var fits = content.Size.Y <= view.Size.Y + 0.5f;
+        if (track.SceneObject.ActiveSelf == fits) track.SceneObject.SetActive(!fits);
+        if (fits) return;
+        var length = MathF.Max(track.Size.Y * view.Size.Y / content.Size.Y, MathF.Min(track.Size.X * 2, track.Size.Y));
+        bar.AnchorMin = bar.AnchorMax = new Vector2(0.5f, 1);
+        bar.Pivot = new Vector2(0.5f, 1);
+        bar.SizeDelta = new Vector2(track.Size.X, length);
+        bar.AnchoredPosition = new Vector2(0, -(1 - VerticalNormalizedPosition) * (track.Size.Y - length));
     }
 
     /// <summary>How far to push [lo, hi] so it covers [viewLo, viewHi], or aligns to the start when shorter.</summary>

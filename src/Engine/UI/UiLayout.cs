@@ -1,8 +1,8 @@
 namespace Tamblewick.Engine;
 
 /// <summary>
-/// The UI layout pass: layout groups place their children and scroll views keep their content
-/// in range. It runs at the end of every frame on every canvas (children before parents, so a
+/// The UI layout pass: texts that grow take the height of their lines, layout groups place their
+/// children and scroll views keep their content in range. It runs at the end of every frame on every canvas (children before parents, so a
 /// group that fits its content is measured before its parent places it), and on demand.
 /// </summary>
 public static class UiLayout
@@ -38,6 +38,7 @@ public static class UiLayout
             if (!c.Enabled || c.IsDestroyed) continue;
             if (c is LayoutGroup g) g.Apply();
             else if (c is ScrollRect s) s.Refresh();
+            else if (c is Text { GrowToFit: true } t) t.FitHeight();
         }
     }
 

@@ -21,9 +21,9 @@ public static class ModeHud
         party.Eff_Light = Picture(effect.Transform, "Eff_Light", Vector2.Zero, new Vector2(1080, 1920), "square", new Color(1, 1, 1, 0));
         party.Eff_Light.RaycastTarget = false;
         // One row in the free band between the party timer and the tops of the boxes.
-        party.Eff_1 = Banner(effect.Transform, "Eff_1", new Vector2(-360, BannerRow), "PARTY!", new Color(1f, 0.45f, 0.75f));
-        party.Eff_2 = Banner(effect.Transform, "Eff_2", new Vector2(0, BannerRow), "JUMP!", new Color(1f, 0.8f, 0.25f));
-        party.Eff_3 = Banner(effect.Transform, "Eff_3", new Vector2(360, BannerRow), "HANDS OFF!", new Color(0.4f, 0.8f, 1f));
+        party.Eff_1 = Banner(effect.Transform, "Eff_1", new Vector2(-360, BannerRow), I18N.Instance.GetString(2311), new Color(1f, 0.45f, 0.75f));
+        party.Eff_2 = Banner(effect.Transform, "Eff_2", new Vector2(0, BannerRow), I18N.Instance.GetString(2312), new Color(1f, 0.8f, 0.25f));
+        party.Eff_3 = Banner(effect.Transform, "Eff_3", new Vector2(360, BannerRow), I18N.Instance.GetString(2313), new Color(0.4f, 0.8f, 1f));
         foreach (var banner in new[] { party.Eff_1, party.Eff_2, party.Eff_3 }) banner.SetActive(false);
         party.Eff_Light.SceneObject.SetActive(false);
         g.PartyEff = party;
@@ -35,7 +35,7 @@ public static class ModeHud
         g.imgPartyTimer = Picture(partyTimer.Transform, "imgPartyTimer", new Vector2(0, -28), new Vector2(480, 22), "ui/bar-fill/gold", Color.white);
         g.imgPartyTimer.Type = ImageType.Filled;
         g.txtPartyTimer = Label(partyTimer.Transform, "txtPartyTimer", new Vector2(150, 14), "20", 50, Ink);
-        Label(partyTimer.Transform, "label", new Vector2(-90, 14), "Party in", 40, Ink);
+        Label(partyTimer.Transform, "label", new Vector2(-90, 14), I18N.Instance.GetString(2310), 40, Ink);
 
         // Off screen until the first box is marked.
         var badge = Picture(canvas, "ObjTrickyTimer", new Vector2(0, 2000), new Vector2(130, 130), "circle-badge", new Color(0.18f, 0.12f, 0.3f, 0.9f));
@@ -49,7 +49,7 @@ public static class ModeHud
         g.Eff_Cloud2 = Picture(canvas, "Eff_Cloud2", new Vector2(360, -880), new Vector2(620, 300), "fx/glow", new Color(1, 0.92f, 0.97f, 0.85f));
         g.tipBox = Picture(canvas, "tipBox", new Vector2(0, -120), new Vector2(820, 300), "panel", Color.white);
         g.tipBox.Type = ImageType.Sliced;
-        Label(g.tipBox.Transform, "text", Vector2.Zero, "Every 20 s the jellies party!\nHands off while they jump.", 46, Ink);
+        Label(g.tipBox.Transform, "text", Vector2.Zero, I18N.Instance.GetString(2309), 46, Ink);
 
         var panel = Picture(canvas, "GameModeTipsPanel", Vector2.Zero, new Vector2(1080, 1920), "square", new Color(0.08f, 0.05f, 0.16f, 0.78f));
         g.GameModeTipsPanel = panel;
@@ -57,12 +57,12 @@ public static class ModeHud
         g.Light = light.SceneObject;
         g.Tips = Picture(panel.Transform, "Tips", new Vector2(0, 640), new Vector2(760, 170), "panel/header", Color.white);
         g.Tips.Type = ImageType.Sliced;
-        Label(g.Tips.Transform, "title", Vector2.Zero, "Special level!", 76, Color.white);
+        Label(g.Tips.Transform, "title", Vector2.Zero, I18N.Instance.GetString(2300), 76, Color.white);
 
-        (g.MaskIconObj, g.MaskTipsIcon1, g.MaskTipsIcon2) = Tip(panel.Transform, "Mask", ArtCatalog.MaskedJelly, "Only the top colours show.\nMove them to see below.", new Color(0.55f, 0.5f, 0.7f));
-        (g.TrickyIconObj, g.TrickyTipsIcon1, g.TrickyTipsIcon2) = Tip(panel.Transform, "Tricksy", ArtCatalog.Jelly(1), "Every 6 s the marked\nbox's top jelly jumps!", new Color(1f, 0.6f, 0.2f));
-        (g.PartyIconObj, g.PartyTipsIcon1, g.PartyTipsIcon2) = Tip(panel.Transform, "Party", ArtCatalog.Jelly(8), "After 20 s of calm the\njellies jump around!", new Color(1f, 0.45f, 0.75f));
-        (g.MoreJellyIconObj, g.MoreJellyTipsIcon1, g.MoreJellyTipsIcon2) = Tip(panel.Transform, "More jelly", ArtCatalog.Jelly(3), "Bigger boxes:\nfive jellies each.", new Color(0.35f, 0.75f, 0.45f));
+        (g.MaskIconObj, g.MaskTipsIcon1, g.MaskTipsIcon2) = Tip(panel.Transform, "Mask", 2301, ArtCatalog.MaskedJelly, 2305, new Color(0.55f, 0.5f, 0.7f));
+        (g.TrickyIconObj, g.TrickyTipsIcon1, g.TrickyTipsIcon2) = Tip(panel.Transform, "Tricksy", 2302, ArtCatalog.Jelly(1), 2306, new Color(1f, 0.6f, 0.2f));
+        (g.PartyIconObj, g.PartyTipsIcon1, g.PartyTipsIcon2) = Tip(panel.Transform, "Party", 2303, ArtCatalog.Jelly(8), 2307, new Color(1f, 0.45f, 0.75f));
+        (g.MoreJellyIconObj, g.MoreJellyTipsIcon1, g.MoreJellyTipsIcon2) = Tip(panel.Transform, "More jelly", 2304, ArtCatalog.Jelly(3), 2308, new Color(0.35f, 0.75f, 0.45f));
 
         foreach (var hidden in new SceneObject[] { panel.SceneObject, g.tipBox.SceneObject, g.Eff_Cloud1.SceneObject, g.Eff_Cloud2.SceneObject, badge.SceneObject, partyTimer.SceneObject })
             hidden.SetActive(false);
@@ -78,15 +78,15 @@ public static class ModeHud
     public const float FirstTipRow = 330, TipRowStep = 300;
 
     /// <summary>One mode's icon (a chip with its name) and its two tip pictures; the intro puts them on their row.</summary>
-    private static (SceneObject, Image, Image) Tip(Transform panel, string name, string art, string text, Color colour)
+    private static (SceneObject, Image, Image) Tip(Transform panel, string name, int title, string art, int text, Color colour)
     {
         var y = FirstTipRow;
         var icon = Picture(panel, name + "Icon", new Vector2(-400, y), new Vector2(200, 200), "circle-icon", colour);
-        Label(icon.Transform, "name", Vector2.Zero, name, 40, Color.white);
+        Label(icon.Transform, "name", Vector2.Zero, I18N.Instance.GetString(title), 40, Color.white);
         var first = Picture(panel, name + "TipsIcon1", new Vector2(110, y), new Vector2(700, 220), "panel", Color.white);
         first.Type = ImageType.Sliced;
         Picture(first.Transform, "art", new Vector2(-230, 0), new Vector2(190, 133), art, Color.white);
-        Label(first.Transform, "text", new Vector2(80, 0), text, 38, Ink).RectTransform!.SizeDelta = new Vector2(440, 120);
+        Label(first.Transform, "text", new Vector2(80, 0), I18N.Instance.GetString(text), 38, Ink).RectTransform!.SizeDelta = new Vector2(440, 120);
         var second = Picture(panel, name + "TipsIcon2", new Vector2(455, y + 70), new Vector2(96, 96), "circle-stamp", colour);
         Label(second.Transform, "mark", Vector2.Zero, "!", 64, Color.white);
         return (icon.SceneObject, first, second);
@@ -115,6 +115,12 @@ public static class ModeHud
         text.Content = content;
         text.FontSize = size;
         text.Color = colour;
+        // White labels sit on bright chips, banners and glows: bold, in a deep ring, they read on any of them.
+        if (colour == Color.white)
+        {
+            text.OutlineColor = Ink;
+            text.Bold = true;
+        }
         return text;
     }
 

@@ -20,7 +20,7 @@ public static partial class PopupTemplates
         var back = Picture(panel.Transform, "Phyback", "panel/inset", new Vector2(0, 20), new Vector2(780, 120), Color.white);
         dialog.Phyback = back.SceneObject;
         dialog.txtCount = Label(back.Transform, "txtCount", I18N.Instance.GetString(2117), Vector2.Zero, new Vector2(720, 90), 44, Ink);
-        dialog.txtCont = PlainLabel(panel.Transform, "txtCont", new Vector2(0, -130), new Vector2(780, 160), 48, Ink);
+        dialog.txtCont = ScrollingLabel(panel.Transform, "txtCont", new Vector2(0, -130), new Vector2(840, 160), 48, Ink);
         dialog.btnOK = Button(panel.Transform, "btnOK", I18N.Instance.GetString(2119), new Vector2(0, -340), new Vector2(480, 150), "button/orange");
         dialog.txtBtnOK = dialog.btnOK.SceneObject.Transform.Find("label")!.SceneObject.GetComponent<Text>();
         dialog.btnClose = CornerClose(popup, panel);

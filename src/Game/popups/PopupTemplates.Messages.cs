@@ -15,7 +15,7 @@ public static partial class PopupTemplates
         dialog.popup = popup;
         dialog.Light = light;
         dialog.panel = panel;
-        dialog.txtCont = PlainLabel(panel.Transform, "txtCont", new Vector2(0, 40), new Vector2(780, 380), 52, Ink);
+        dialog.txtCont = ScrollingLabel(panel.Transform, "txtCont", new Vector2(0, 60), new Vector2(840, 300), 52, Ink); // five whole lines
         dialog.btnOK = Button(panel.Transform, "btnOK", I18N.Instance.GetString(2116), new Vector2(0, -240), new Vector2(440, 150), "button/green");
         return root;
     }
@@ -33,8 +33,8 @@ public static partial class PopupTemplates
         dialog.ErrorBack = back.SceneObject;
         dialog.pet = Pet(back.SceneObject, new Vector2(0, -10), new Vector2(210, 190));
         var badge = Picture(back.Transform, "badge", "badge/dot", new Vector2(105, 105), new Vector2(88, 88), Color.white);
-        Label(badge.Transform, "mark", "!", new Vector2(0, 2), new Vector2(70, 70), 58, Color.white);
-        dialog.txtCont = PlainLabel(panel.Transform, "txtCont", new Vector2(0, -90), new Vector2(780, 200), 48, Ink);
+        Label(badge.Transform, "mark", "!", new Vector2(0, 2), new Vector2(70, 70), 58, Color.white).OutlineColor = ArtCatalog.CaptionOutline("badge/dot");
+        dialog.txtCont = ScrollingLabel(panel.Transform, "txtCont", new Vector2(0, -90), new Vector2(840, 200), 48, Ink);
         dialog.btnOK = Button(panel.Transform, "btnOK", I18N.Instance.GetString(2173), new Vector2(0, -310), new Vector2(440, 150), "button/green");
         dialog.btnClose = CornerClose(popup, panel);
         return root;
@@ -51,7 +51,7 @@ public static partial class PopupTemplates
         dialog.bg2 = ribbon;
         var stage = Picture(panel.Transform, "stage", "ui/circle", new Vector2(0, 150), new Vector2(300, 300), new Color(1f, 0.9f, 0.7f));
         dialog.pet = Pet(stage.SceneObject, new Vector2(0, -10), new Vector2(230, 210));
-        dialog.txtCont = PlainLabel(panel.Transform, "txtCont", new Vector2(0, -100), new Vector2(780, 200), 48, Ink);
+        dialog.txtCont = ScrollingLabel(panel.Transform, "txtCont", new Vector2(0, -100), new Vector2(840, 200), 48, Ink);
         dialog.btnOK = Button(panel.Transform, "btnOK", I18N.Instance.GetString(2175), new Vector2(0, -320), new Vector2(440, 150), "button/blue");
         dialog.btnClose = CornerClose(popup, panel);
         return root;

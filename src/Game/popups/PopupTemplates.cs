@@ -64,7 +64,8 @@ public static partial class PopupTemplates
         ribbon = Rect(panel.Transform, ribbonName, new Vector2(0, top - 10), new Vector2(680, 150));
         Picture(ribbon, "panel/header", Color.white);
         var text = Label(ribbon.Transform, textName, title, new Vector2(0, 8), new Vector2(600, 110), 64, Color.white);
-        text.OutlineColor = new Color(0.55f, 0.2f, 0.1f, 0.6f);
+        text.OutlineColor = TitleOutline;
+        text.Bold = true;
         return text;
     }
 

@@ -5,8 +5,8 @@ namespace Tamblewick.Game;
 /// <summary>Outside text (server messages) made fit for a dialog.</summary>
 public static class PopupText
 {
-    /// <summary>Longest message a dialog shows; the panel holds about this much at its smallest type.</summary>
-    public const int MaxLength = 240;
+    /// <summary>Longest message a dialog shows (its body scrolls); only a runaway reply is cut.</summary>
+    public const int MaxLength = 4000;
 
     /// <summary>
     /// The text without markup tags or control characters (a tab reads as a space), trimmed and cut to

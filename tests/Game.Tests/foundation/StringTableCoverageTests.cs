@@ -99,9 +99,10 @@ public class StringTableCoverageTests
     private static IEnumerable<string> TableTags(byte[] font) =>
         Enumerable.Range(0, (font[4] << 8) | font[5]).Select(i => System.Text.Encoding.ASCII.GetString(font, 12 + 16 * i, 4));
 
+    /// <summary>The characters a text draws: a line break is laid out, never drawn.</summary>
     private static void AddCodepoints(ISet<int> into, string text)
     {
         for (var i = 0; i < text.Length; i += char.IsSurrogatePair(text, i) ? 2 : 1)
-            into.Add(char.ConvertToUtf32(text, i));
+            if (text[i] != '\n') into.Add(char.ConvertToUtf32(text, i));
     }
 }

@@ -9,15 +9,18 @@ public class DialogRevealFlowTests
     /// <summary>An element by path, when it should appear, and whether the reveal fades it (a fade group appears with it).</summary>
     public sealed record Step(string Path, double At, bool Fades = true);
 
+    /// <summary>Where a message dialog's body text sits: inside its scrolling view.</summary>
+    private const string Body = "popup/panel/txtContView/Viewport/txtCont";
+
     public static TheoryData<string, Step[]> Dialogs => new()
     {
-        { "tips", [new("popup", 0.01), new("popup/Light", 0.01, false), new("popup/panel", 0.1), new("popup/panel/txtCont", 0.2), new("popup/panel/btnOK", 0.3)] },
+        { "tips", [new("popup", 0.01), new("popup/Light", 0.01, false), new("popup/panel", 0.1), new(Body, 0.2), new("popup/panel/btnOK", 0.3)] },
         { "netError", [new("popup", 0.01), new("popup/Light", 0.01, false), new("popup/btnClose", 0.1), new("popup/panel", 0.1),
-            new("popup/panel/txtBack", 0.2), new("popup/panel/ErrorBack", 0.3), new("popup/panel/txtCont", 0.35), new("popup/panel/btnOK", 0.4)] },
+            new("popup/panel/txtBack", 0.2), new("popup/panel/ErrorBack", 0.3), new(Body, 0.35), new("popup/panel/btnOK", 0.4)] },
         { "gameUpdate", [new("popup", 0.01), new("popup/Light", 0.01, false), new("popup/panel", 0.1), new("popup/btnClose", 0.1),
-            new("popup/panel/bg2", 0.2), new("popup/panel/txtCont", 0.25), new("popup/panel/btnOK", 0.3)] },
+            new("popup/panel/bg2", 0.2), new(Body, 0.25), new("popup/panel/btnOK", 0.3)] },
         { "phyTips", [new("popup", 0.01), new("popup/Light", 0.01, false), new("popup/panel", 0.1), new("popup/panel/ImageReward", 0.2),
-            new("popup/panel/Phyback", 0.25), new("popup/panel/txtCont", 0.3), new("popup/panel/pet", 0.35, false), new("popup/panel/btnOK", 0.4)] },
+            new("popup/panel/Phyback", 0.25), new(Body, 0.3), new("popup/panel/pet", 0.35, false), new("popup/panel/btnOK", 0.4)] },
         { "policy", [new("popup", 0.01), new("popup/Light", 0.01, false), new("popup/btnClose", 0.3), new("popup/panel", 0.5),
             new("popup/panel/txtPolicy", 0.7), new("popup/panel/txtService", 0.7), new("popup/panel/agreeBtn", 0.8), new("popup/panel/disagreeBtn", 0.9)] },
     };

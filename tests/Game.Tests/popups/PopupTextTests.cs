@@ -15,10 +15,10 @@ public class PopupTextTests
     [Fact]
     public void LongTextIsCutWithAnEllipsisAndNeverSplitsACharacter()
     {
-        var cut = PopupText.Plain(new string('x', 238) + "😀😀😀");
+        var cut = PopupText.Plain(new string('x', PopupText.MaxLength - 2) + "😀😀😀");
         Assert.True(cut.Length <= PopupText.MaxLength);
         Assert.EndsWith("…", cut);
         Assert.False(char.IsHighSurrogate(cut[^2]));
-        Assert.Equal(PopupText.MaxLength, PopupText.Plain(new string('y', 1000)).Length);
+        Assert.Equal(PopupText.MaxLength, PopupText.Plain(new string('y', PopupText.MaxLength * 4)).Length);
     }
 }

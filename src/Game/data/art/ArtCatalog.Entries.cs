@@ -44,7 +44,7 @@ public static partial class ArtCatalog
         yield return new ArtEntry("button/orange", ArtKind.Button, 160, 120, Hex("#FFA630"), Hex("#C96512")) { Border = buttonBorder };
         yield return new ArtEntry("button/red", ArtKind.Button, 160, 120, Hex("#FF5A5F"), Hex("#B82A3A")) { Border = buttonBorder };
         yield return new ArtEntry("button/purple", ArtKind.Button, 160, 120, Hex("#A66BF0"), Hex("#6635B0")) { Border = buttonBorder };
-        yield return new ArtEntry("button/grey", ArtKind.Button, 160, 120, Hex("#B8BCC8"), Hex("#7A7F8E")) { Border = buttonBorder };
+        yield return new ArtEntry("button/grey", ArtKind.Button, 160, 120, Hex("#A4A9B8"), Hex("#6E7384")) { Border = buttonBorder };
 
         yield return new ArtEntry("icon/coin", ArtKind.Coin, 128, 128, Hex("#FFCC2E"), Hex("#D98A0B"));
         yield return new ArtEntry("icon/diamond", ArtKind.Diamond, 128, 128, Hex("#49D3FF"), Hex("#1D73C9"));

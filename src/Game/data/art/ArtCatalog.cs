@@ -50,6 +50,18 @@ public static partial class ArtCatalog
 
     public static ArtEntry? Find(string name) => ByName.GetValueOrDefault(name);
 
+    /// <summary>
+    /// The ring for white captions on a picture (a button face, a badge): the darker of its two
+    /// colours, darkened well below the face, so the caption reads on the face's light gloss too.
+    /// </summary>
+    public static Color CaptionOutline(string name)
+    {
+        var entry = Find(name);
+        static float Light(Color c) => 0.3f * c.r + 0.59f * c.g + 0.11f * c.b;
+        var basis = entry == null ? new Color(0.36f, 0.36f, 0.36f) : Light(entry.Main) < Light(entry.Accent) ? entry.Main : entry.Accent;
+        return new Color(basis.r * 0.55f, basis.g * 0.55f, basis.b * 0.55f);
+    }
+
     /// <summary>The sprite called <paramref name="name"/>; throws for a name the library lacks (a typo in code).</summary>
     public static Sprite Sprite(string name) =>
         ByName.TryGetValue(name, out var e) ? e.ToSprite() : throw new ArgumentException($"No art called '{name}'; see ArtCatalog.", nameof(name));

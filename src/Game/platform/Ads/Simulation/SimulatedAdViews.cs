@@ -16,7 +16,6 @@ internal static class SimulatedAdViews
     private static readonly Color Sponsor = Color.FromBytes(255, 212, 59);
     private static readonly Color Shade = new(0, 0, 0, 0.6f);
     private static readonly Color Earned = Color.FromBytes(26, 104, 52);
-    private static readonly Color DarkOutline = new(0.02f, 0.12f, 0.04f, 0.95f);
 
     /// <summary>What the screen keeps hold of to follow the show.</summary>
     public sealed record FullScreen(SceneObject Root, Text Countdown, SceneObject CountdownChip, Image Progress, Button Close, SceneObject EarnedChip, Button Play);
@@ -36,14 +35,12 @@ internal static class SimulatedAdViews
         Jellies(card.Transform, new Vector2(0, 90));
         Label(card.Transform, "pitch", I18N.Instance.GetString(7107), new Vector2(0, -250), new Vector2(800, 150), 50, CardInk);
         var play = Button(card.Transform, "play", I18N.Instance.GetString(7108), new Vector2(0, -430), new Vector2(520, 160), "button/green", 62);
-        Outline(play);
 
         Chip(root, "sponsored", I18N.Instance.GetString(7101), new Vector2(-335, 850), new Vector2(360, 100), Sponsor, ChipInk);
         var countdownChip = Rect(root, "countdownChip", new Vector2(320, 850), new Vector2(400, 100));
         Picture(countdownChip, "ui/field", Shade);
         var countdown = Label(countdownChip.Transform, "countdown", "", Vector2.Zero, new Vector2(360, 80), 44, Color.white);
         var close = Button(root, "close", I18N.Instance.GetString(7104), new Vector2(370, 850), new Vector2(300, 120), "button/grey", 54);
-        close.SceneObject.Transform.Find("label")!.SceneObject.GetComponent<Text>()!.Color = ChipInk;
         close.SceneObject.SetActive(false);
         var earned = Chip(root, "earned", I18N.Instance.GetString(7103), new Vector2(0, -660), new Vector2(640, 120), Earned, Color.white);
         earned.SetActive(false);
@@ -69,7 +66,6 @@ internal static class SimulatedAdViews
         var product = Label(strip.Transform, "product", I18N.Instance.GetString(7106), new Vector2(-20, 0), new Vector2(440, 90), 50, Color.white);
         product.Alignment = TextAnchor.MiddleLeft;
         var play = Button(strip.Transform, "play", I18N.Instance.GetString(7108), new Vector2(375, 0), new Vector2(280, 120), "button/green", 46);
-        Outline(play);
         return (canvas.SceneObject, button, play);
     }
 
@@ -97,8 +93,4 @@ internal static class SimulatedAdViews
         Label(chip.Transform, "label", text, Vector2.Zero, size - new Vector2(30, 20), size.Y * 0.5f, ink);
         return chip;
     }
-
-    /// <summary>White captions on the light green button get a dark outline, so they read at 4.5:1.</summary>
-    private static void Outline(Button button) =>
-        button.SceneObject.Transform.Find("label")!.SceneObject.GetComponent<Text>()!.OutlineColor = DarkOutline;
 }

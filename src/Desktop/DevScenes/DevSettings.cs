@@ -1,0 +1,45 @@
+using System.Globalization;
+using Tamblewick.Game;
+
+namespace Tamblewick.Desktop.DevScenes;
+
+/// <summary>The developer settings of --set KEY=VALUE: what each does and which values it takes.</summary>
+internal static class DevSettings
+{
+    public sealed record Setting(string Key, string Values, string About, Func<string, bool> Allows);
+
+    /// <summary>The special modes by their setting names (lower case, as typed).</summary>
+    private static readonly string[] ModeNames = Enum.GetNames<GameType>().Where(n => n != nameof(GameType.Normal)).Select(n => n.ToLowerInvariant()).ToArray();
+
+    // Adding a setting is one line here; --help lists it and --set checks it.
+    public static readonly IReadOnlyList<Setting> All =
+    [
+        new("level", "N (1 or more)", "board: the level to open", v => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1),
+        new("seed", "S (a whole number)", "board: the deal's seed; without it every run deals anew", v => int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _)),
+        new("mode", string.Join("|", ModeNames) + ", joined by +", "board: the level becomes special with these modes", AllowsModes),
+        new("demo", "flight|complete|party", "board: a scripted flight or completion, or a full board in a party", v => v is "flight" or "complete" or "party"),
+        new("hud", "0|1", "pieces: a game screen's HUD over the board", v => v is "0" or "1"),
+        new("bench", "0|1", "any scene: print frame times after 600 frames and exit", v => v is "0" or "1"),
+        new("dialog", string.Join("|", DialogGalleryScene.Popups.Keys), "dialogs: the popup to show", DialogGalleryScene.Popups.ContainsKey),
+        new("ad", string.Join("|", AdsDevScene.Countdowns.Keys), "ads: the simulated ad to show", AdsDevScene.Countdowns.ContainsKey),
+        new(DesktopAds.ScriptSetting, "FILE", "any scene: a script for the simulated ad networks (see the README)", v => v.Length > 0),
+    ];
+
+    /// <summary>Checks one KEY=VALUE and adds it to the options' settings.</summary>
+    public static DesktopOptions Apply(DesktopOptions options, string pair)
+    {
+        var kv = pair.Split('=', 2);
+        if (kv.Length != 2) throw new OptionException($"--set '{pair}' needs KEY=VALUE; settings: {string.Join(", ", All.Select(s => s.Key))}");
+        var setting = All.FirstOrDefault(s => s.Key == kv[0])
+            ?? throw new OptionException($"--set '{pair}': unknown setting '{kv[0]}'; settings: {string.Join(", ", All.Select(s => s.Key))}");
+        if (!setting.Allows(kv[1])) throw new OptionException($"--set {pair}: '{kv[1]}' is not allowed; {setting.Key} takes {setting.Values}");
+        options.Extra[setting.Key] = kv[1];
+        return options;
+    }
+
+    private static bool AllowsModes(string value)
+    {
+        var names = value.Split('+');
+        return names.All(n => ModeNames.Contains(n, StringComparer.OrdinalIgnoreCase));
+    }
+}
