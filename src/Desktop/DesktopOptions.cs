@@ -13,7 +13,15 @@ public sealed record DesktopOptions
     /// <summary>Where preferences and caches live; defaults to the user's data folder.</summary>
     public string? DataFolder { get; init; }
     public string? Language { get; init; }
+    /// <summary>A game server started on its own (https, or http on loopback) instead of the in-process one.</summary>
+    public string? Server { get; init; }
+    /// <summary>That server's client-key.json.</summary>
+    public string? ServerKeyPath { get; init; }
+    /// <summary>The install referrer a store would hand over (printable, at most <see cref="MaxReferrerLength"/> characters).</summary>
+    public string? Referrer { get; init; }
     public Dictionary<string, string> Extra { get; init; } = new();
+
+    public const int MaxReferrerLength = 256;
 
     public const string Usage = """
         Tamblewick — a jelly colour-sort puzzle.
@@ -23,6 +31,10 @@ public sealed record DesktopOptions
           --size WxH            window size in pixels (default 540x960)
           --data DIR            folder for preferences and caches
           --lang CULTURE        pretend the system language is CULTURE (en-US, zh-CN, zh-TW)
+          --server URL          play against a game server started on its own (https, or http on
+                                loopback) instead of the one the game starts itself
+          --server-key FILE     that server's client-key.json (with --server)
+          --referrer TEXT       the install referrer, as a store would hand it over
           --set KEY=VALUE       a developer setting for the chosen scene
                                 (board: level=N, seed=S; dialogs: dialog=NAME)
         """;
@@ -47,6 +59,9 @@ public sealed record DesktopOptions
                     case "--frames": o = o with { Frames = Math.Max(1, int.Parse(Next())) }; break;
                     case "--data": o = o with { DataFolder = Next() }; break;
                     case "--lang": o = o with { Language = Next() }; break;
+                    case "--server": o = o with { Server = ServerAddress(Next()) }; break;
+                    case "--server-key": o = o with { ServerKeyPath = Next() }; break;
+                    case "--referrer": o = o with { Referrer = ReferrerText(Next()) }; break;
                     case "--size":
                         var parts = Next().Split('x');
                         o = o with { Width = int.Parse(parts[0]), Height = int.Parse(parts[1]) };
@@ -67,6 +82,27 @@ public sealed record DesktopOptions
                 return null;
             }
         }
+        if (o.Server != null && o.ServerKeyPath == null)
+        {
+            errors.WriteLine("tamblewick: --server needs --server-key FILE (the server's client-key.json)");
+            return null;
+        }
         return o;
+    }
+
+    /// <summary>An https address, or http only to this machine: the request keys ship with the client.</summary>
+    private static string ServerAddress(string text)
+    {
+        if (Uri.TryCreate(text, UriKind.Absolute, out var uri) && uri.Host.Length > 0
+            && (uri.Scheme == Uri.UriSchemeHttps || (uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback)))
+            return uri.GetLeftPart(UriPartial.Authority);
+        throw new FormatException($"--server wants an https address, or http on loopback (got '{text}')");
+    }
+
+    private static string ReferrerText(string text)
+    {
+        if (text.Length == 0 || text.Length > MaxReferrerLength || text.Any(char.IsControl))
+            throw new FormatException($"--referrer wants 1 to {MaxReferrerLength} printable characters");
+        return text;
     }
 }
