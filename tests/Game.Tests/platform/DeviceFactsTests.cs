@@ -45,11 +45,23 @@ public sealed class DeviceFactsTests
     public void TheTextHasEveryKeyInOrderAsTextsAndTheInstallationsOwnId()
     {
         using var host = new HeadlessHost(systemLanguage: "zh-CN");
-        var root = new SceneObject("GameRoot").AddComponent<GameRoot>();
+        // A root with its debug switches on, so the gate would let any line through.
+        var obj = new SceneObject("GameRoot");
+        obj.SetActive(false);
+        var root = obj.AddComponent<GameRoot>();
         root.isDebug = root.isDebug_Detail = true;
-        Log.BeginCapture();
-
-        var text = new AndroidManager().GetDevice();
+        var language = LanguageMgr.curLanguage;
+        string text;
+        try
+        {
+            obj.SetActive(true);
+            text = new AndroidManager().GetDevice();
+        }
+        finally
+        {
+            LanguageMgr.curLanguage = language;
+            LogManager.FindRoot = () => null;
+        }
 
         using var json = JsonDocument.Parse(text);
         var facts = json.RootElement.EnumerateObject().ToList();

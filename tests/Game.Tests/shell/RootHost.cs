@@ -14,6 +14,7 @@ internal sealed class RootHost : IDisposable
     public const string HomeMarker = "home-marker";
 
     private readonly string _oldLocal = Configs.URL_Local;
+    private readonly Language _oldLanguage = LanguageMgr.curLanguage;
 
     public RootHost(string baseAddress, string clientKey, string? dataFolder = null, bool consented = false, bool isLocal = true)
     {
@@ -73,6 +74,7 @@ internal sealed class RootHost : IDisposable
     {
         Host.Dispose();
         Configs.URL_Local = _oldLocal;
+        LanguageMgr.curLanguage = _oldLanguage;
         UserManager.instance = null;
         TulvNetworking.ResetState();
         LogManager.FindRoot = () => null;
