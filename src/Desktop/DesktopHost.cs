@@ -59,7 +59,11 @@ public sealed class DesktopHost : IDisposable
         var quit = false;
         _ctx.Application.QuitRequested += () => quit = true;
 
-        if (_options.Scene == null) _game = GameStart.Open(_options, _dataFolder);
+        if (_options.Scene == null)
+        {
+            _game = GameStart.Open(_options, _dataFolder);
+            if (_game == null) return 2;
+        }
         else if (!DevScenes.DevSceneCatalog.Open(_options))
         {
             Log.Error($"Unknown scene '{_options.Scene}'. Known: {string.Join(", ", DevScenes.DevSceneCatalog.Names)}");

@@ -19,28 +19,41 @@ internal sealed class GameStart : IDisposable
     {
     }
 
-    /// <summary>Starts the server (when local) and loads the first scene.</summary>
-    public static GameStart Open(DesktopOptions options, string dataFolder)
+    /// <summary>Starts the server (when local) and loads the first scene; null (with the reason logged) when the game cannot start.</summary>
+    public static GameStart? Open(DesktopOptions options, string dataFolder)
     {
         var start = new GameStart();
         string key;
         bool isLocal;
-        if (options.Server == null)
+        try
         {
-            var serverData = Path.Combine(dataFolder, "server");
-            // Off the main loop's context, which is not pumping yet.
-            var quiet = new GameServerHostOptions { Settings = { ["Logging:LogLevel:Default"] = "Warning" } };
-            start._server = Task.Run(() => GameServerHost.StartAsync(serverData, options: quiet)).GetAwaiter().GetResult();
-            Configs.URL_Local = start._server.BaseAddress;
-            key = start._server.ClientKeyJson;
-            isLocal = true;
+            if (options.Server == null)
+            {
+                var serverData = Path.Combine(dataFolder, "server");
+                // Off the main loop's context, which is not pumping yet.
+                var quiet = new GameServerHostOptions { Settings = { ["Logging:LogLevel:Default"] = "Warning" } };
+                start._server = Task.Run(() => GameServerHost.StartAsync(serverData, options: quiet)).GetAwaiter().GetResult();
+                Configs.URL_Local = start._server.BaseAddress;
+                key = start._server.ClientKeyJson;
+                isLocal = true;
+            }
+            else
+            {
+                key = File.ReadAllText(options.ServerKeyPath!);
+                isLocal = options.Server.StartsWith("http://", StringComparison.OrdinalIgnoreCase);
+                if (isLocal) Configs.URL_Local = options.Server;
+                else Configs.URL_Online = options.Server;
+            }
         }
-        else
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException
+                                       or Microsoft.Data.Sqlite.SqliteException or System.Net.Sockets.SocketException)
         {
-            key = File.ReadAllText(options.ServerKeyPath!);
-            isLocal = options.Server.StartsWith("http://", StringComparison.OrdinalIgnoreCase);
-            if (isLocal) Configs.URL_Local = options.Server;
-            else Configs.URL_Online = options.Server;
+            // Another copy of the game holding the database, a data folder that cannot be
+            // written, a key file that is not there: one clear line instead of a stack.
+            Log.Error(options.Server == null
+                ? $"The game's own server could not start in {Path.Combine(dataFolder, "server")}: {ex.Message}"
+                : $"The server key {options.ServerKeyPath} could not be read: {ex.Message}");
+            return null;
         }
 
         Scenes.Register(GameRoot.HomeScene, _ => PlayScene.Build(options));
