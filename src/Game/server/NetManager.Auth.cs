@@ -75,7 +75,7 @@ public partial class NetManager
             root.startGameLoadCount--;
             profile.status = reply.status;
             LogManager.Log("[Auth] [CHEAT WARNING]!!! The is IllegalityUser!");
-            GlobalUI.instance.ShowTips(response.message ?? "", App.Quit, null);
+            ShowRefusal(response, App.Quit);
             EndAuthFlight();
             return;
         }
