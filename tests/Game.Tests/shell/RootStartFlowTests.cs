@@ -178,11 +178,20 @@ public sealed class RootStartFlowTests : IClassFixture<LocalServerFixture>
         using var game = new RootHost(_server.Server);
         var obj = new SceneObject("GameRoot");
         obj.SetActive(false);
+        var probe = obj.AddComponent<RootProbe>();
         var root = obj.AddComponent<GameRoot>();
 
         Assert.Null(GameRoot.Instance);
         obj.SetActive(true);
-        Assert.Same(root, GameRoot.Instance);
+        Assert.Same(root, probe.Seen);
+    }
+
+    /// <summary>Asks for the root in its own creation step, which runs before the root's.</summary>
+    private sealed class RootProbe : Component
+    {
+        public GameRoot? Seen;
+
+        protected override void Awake() => Seen = GameRoot.Instance;
     }
 
     private static string InstallationIdOf(RootHost game) => Prefs.GetString(InstallationId.PrefsKey);
