@@ -12,14 +12,16 @@ public sealed record AuthDeviceReply(
     [property: JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] string? UpdateUrl,
     bool Force,
     AuthAppInfo AppInfo,
-    AuthUserInfo UserInfo)
+    AuthUserInfo UserInfo,
+    AssetsVO AssetsVO)
 {
     public static AuthDeviceReply From(DeviceLogin login, AppInfoOptions app, AppUpdateOptions update) => new(
         update.HasUpdate,
         update.HasUpdate && update.UpdateUrl.Length > 0 ? update.UpdateUrl : null,
         update.HasUpdate && update.Force,
         new AuthAppInfo(app.ReviveNum, app.StarsNum, app.CurrentNum, app.PropPrice, PhysicalStrengthInfo.From(login.Energy)),
-        AuthUserInfo.From(login));
+        AuthUserInfo.From(login),
+        AssetsVO.From(login.Balances));
 }
 
 /// <summary>"appInfo": game settings and the energy state.</summary>

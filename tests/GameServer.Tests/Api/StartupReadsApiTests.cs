@@ -125,6 +125,7 @@ public sealed class StartupReadsApiTests
         var energy = data["appInfo"]!["physicalStrengthInfo"]!.AsObject();
         Assert.Equal(["currentNum", "infiniteTime", "lessPhysical", "nextRecoveryCountDown"], energy.Select(p => p.Key).Order(StringComparer.Ordinal));
         Assert.True((int)data["userInfo"]!["passLevel"]! >= 1);
+        Assert.Equal(["diamondNum", "goldNum", "ticket", "ticketNum"], data["assetsVO"]!.AsObject().Select(p => p.Key).Order(StringComparer.Ordinal));
     }
 
     [Fact]
