@@ -7,7 +7,10 @@ using Tamblewick.Game;
 using Tamblewick.GameServer.Api;
 using Tamblewick.LoadClient;
 
-// dotnet run -c Release --project bench/Tamblewick.LoadClient -- [seconds per level, default 5] [client counts, default 1 8 64]
+// dotnet run -c Release --project bench/Tamblewick.LoadClient -- [--startup] [seconds per level, default 5] [client counts, default 1 8 64]
+// --startup runs only the start-up chain of each player (see StartupLevel).
+var startup = args.Contains(StartupLevel.Flag);
+args = args.Where(a => a != StartupLevel.Flag).ToArray();
 var seconds = args.Length > 0 ? double.Parse(args[0], CultureInfo.InvariantCulture) : 5;
 var duration = TimeSpan.FromSeconds(seconds);
 var levels = args.Length > 1 ? args[1..].Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToArray() : [1, 8, 64];
@@ -39,6 +42,11 @@ try
         {
             ["device"] = $"{{\"androidId\":\"load-{Guid.NewGuid():N}\"}}",
         });
+        if (startup)
+        {
+            results.Add(await LoadRun.RunAsync(StartupLevel.Name, clients, StartupLevel.Chain(baseUrl, devices), duration, server, rsa));
+            continue;
+        }
         results.Add(await LoadRun.RunAsync("/auth/device", clients, c => c.PostAsync(baseUrl + "/auth/device", devices[c]), duration, server, rsa));
         results.Add(await LoadRun.RunAsync("/drovik/physical/recovery", clients, c => c.PostAsync(baseUrl + "/drovik/physical/recovery", null),
             duration, server, rsa));

@@ -17,19 +17,24 @@ public sealed class DesktopHost : IDisposable
     private FontCache? _fonts;
     private RaylibRenderer? _renderer;
     private AudioService? _audio;
+    private GameStart? _game;
     private bool _windowOpen;
     // Screenshots and benchmarks step a fixed 1/60 s per frame on a virtual clock, so a picture
     // taken after N frames shows the same moment on any machine.
     private readonly VirtualClock? _fixedClock;
+    private readonly string _dataFolder;
 
     public DesktopHost(DesktopOptions options)
     {
         _options = options;
-        _fixedClock = options.ScreenshotPath != null || options.Extra.GetValueOrDefault("bench") == "1" ? new VirtualClock() : null;
-        var dataFolder = options.DataFolder ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Tamblewick");
+        // The calendar starts now, so requests the game signs fall inside the server's time window.
+        _fixedClock = options.ScreenshotPath != null || options.Extra.GetValueOrDefault("bench") == "1" ? new VirtualClock(DateTime.UtcNow) : null;
+        // On a fresh account the data folder may not exist yet; without Create the lookup gives ""
+        // and everything would land in the working folder.
+        _dataFolder = options.DataFolder ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Tamblewick");
         _ctx = new EngineContext(new EngineOptions
         {
-            PersistentDataPath = dataFolder,
+            PersistentDataPath = _dataFolder,
             SystemLanguage = options.Language ?? System.Globalization.CultureInfo.CurrentUICulture.Name,
             LaunchBrowser = options.ScreenshotPath == null,
             Clock = _fixedClock,
@@ -67,7 +72,12 @@ public sealed class DesktopHost : IDisposable
         _ctx.Application.QuitRequested += () => quit = true;
 
         if (!DesktopAds.Install(_options)) return 2;
-        if (!DevScenes.DevSceneCatalog.Open(_options))
+        if (_options.Scene == null)
+        {
+            _game = GameStart.Open(_options, _dataFolder);
+            if (_game == null) return 2;
+        }
+        else if (!DevScenes.DevSceneCatalog.Open(_options))
         {
             Log.Error($"Unknown scene '{_options.Scene}'. Known: {string.Join(", ", DevScenes.DevSceneCatalog.Names)}");
             return 2;
@@ -168,6 +178,7 @@ public sealed class DesktopHost : IDisposable
         _fonts?.Dispose();
         if (_windowOpen) Raylib.CloseWindow();
         _windowOpen = false;
+        _game?.Dispose();
         _ctx.Release();
     }
 }

@@ -17,6 +17,12 @@ public sealed partial record DesktopOptions
     /// <summary>Where preferences and caches live; defaults to the user's data folder.</summary>
     public string? DataFolder { get; init; }
     public string? Language { get; init; }
+    /// <summary>A game server started on its own (https, or http on loopback) instead of the in-process one.</summary>
+    public string? Server { get; init; }
+    /// <summary>That server's client-key.json.</summary>
+    public string? ServerKeyPath { get; init; }
+    /// <summary>The install referrer a store would hand over (printable, at most <see cref="MaxReferrerLength"/> characters).</summary>
+    public string? Referrer { get; init; }
     /// <summary>The developer settings of --set, each value already checked against <see cref="DevSettings"/>.</summary>
     public Dictionary<string, string> Extra { get; init; } = new();
 
@@ -32,6 +38,9 @@ public sealed partial record DesktopOptions
         new("--size", "WxH", "window size in pixels (default 540x960)", WithSize),
         new("--data", "DIR", "folder for preferences and caches", (o, v) => o with { DataFolder = v }),
         new("--lang", "CULTURE", "pretend the system language is CULTURE (en-US, zh-CN, zh-TW)", (o, v) => o with { Language = Culture(v) }),
+        new("--server", "URL", "play against a game server started on its own (https, or http on loopback)", (o, v) => o with { Server = ServerAddress(v) }),
+        new("--server-key", "FILE", "that server's client-key.json (with --server)", (o, v) => o with { ServerKeyPath = v }),
+        new("--referrer", "TEXT", "the install referrer, as a store would hand it over", (o, v) => o with { Referrer = ReferrerText(v) }),
         new("--set", "KEY=VALUE", "a developer setting for the chosen scene (settings below)", DevSettings.Apply),
     ];
 
@@ -46,8 +55,9 @@ public sealed partial record DesktopOptions
             w.WriteLine("Options:");
             foreach (var o in Table) w.WriteLine($"  {o.Name + " " + o.Value,-22}{o.About}");
             w.WriteLine($"  {"--help",-22}print this and exit");
-            w.WriteLine("Scenes (--scene NAME):");
-            foreach (var s in DevSceneCatalog.All) w.WriteLine($"  {s.Name,-14}{(s.Name == DevSceneCatalog.Default ? "(default) " : "")}{s.About}");
+            w.WriteLine("Without --scene the game itself starts, against its own game server unless --server names one.");
+            w.WriteLine("Developer scenes (--scene NAME):");
+            foreach (var s in DevSceneCatalog.All) w.WriteLine($"  {s.Name,-14}{s.About}");
             w.WriteLine("Settings (--set KEY=VALUE):");
             foreach (var s in DevSettings.All) w.WriteLine($"  {s.Key}={s.Values}\n      {s.About}");
             return w.ToString();
@@ -84,6 +94,12 @@ public sealed partial record DesktopOptions
             exitCode = 2;
             return null;
         }
+        if (options.Server != null && options.ServerKeyPath == null)
+        {
+            errors.WriteLine("tamblewick: --server needs --server-key FILE (the server's client-key.json)");
+            exitCode = 2;
+            return null;
+        }
         return options;
     }
 
@@ -110,4 +126,18 @@ public sealed partial record DesktopOptions
 
     [GeneratedRegex("^[A-Za-z]{2,3}(-[A-Za-z0-9]{2,8})*$")]
     private static partial Regex CultureName();
+
+    public const int MaxReferrerLength = 256;
+
+    /// <summary>An https address, or http only to this machine: the request keys ship with the client.</summary>
+    private static string ServerAddress(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) && uri.Host.Length > 0
+        && (uri.Scheme == Uri.UriSchemeHttps || (uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback))
+            ? uri.GetLeftPart(UriPartial.Authority)
+            : throw NotAllowed("--server", text, "an https address, or http on loopback");
+
+    private static string ReferrerText(string text) =>
+        text.Length > 0 && text.Length <= MaxReferrerLength && !text.Any(char.IsControl)
+            ? text
+            : throw NotAllowed("--referrer", text, $"1 to {MaxReferrerLength} printable characters");
 }

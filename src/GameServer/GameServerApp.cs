@@ -2,9 +2,11 @@ using Microsoft.AspNetCore.Http.Features;
 using Microsoft.Extensions.DependencyInjection.Extensions;
 using Microsoft.Extensions.Options;
 using Tamblewick.GameServer.Accounts;
+using Tamblewick.GameServer.Activation;
 using Tamblewick.GameServer.Api;
 using Tamblewick.GameServer.Energy;
 using Tamblewick.GameServer.Envelope;
+using Tamblewick.GameServer.Invites;
 using Tamblewick.GameServer.Storage;
 using Tamblewick.GameServer.Wallet;
 
@@ -53,6 +55,15 @@ public static class GameServerApp
         services.AddSingleton<EnergyService>();
         services.AddSingleton<TokenService>();
         services.AddSingleton<AccountService>();
+
+        // Accounts beyond the device: update notice, sign-in, gift page, invitations.
+        services.AddOptions<AppUpdateOptions>().Bind(config.GetSection("AppUpdate")).Validate(o => { o.Validate(); return true; }).ValidateOnStart();
+        services.AddOptions<SignInOptions>().Bind(config.GetSection("SignIn")).Validate(o => { o.Validate(); return true; }).ValidateOnStart();
+        services.AddOptions<ActivationOptions>().Bind(config.GetSection("Activation")).Validate(o => { o.Validate(); return true; }).ValidateOnStart();
+        services.AddSingleton<IdTokenVerifier>();
+        services.AddSingleton<AccountLinkService>();
+        services.AddSingleton<ActivationService>();
+        services.AddSingleton<InviteService>();
     }
 
     public static void ConfigurePipeline(WebApplication app)
@@ -60,6 +71,10 @@ public static class GameServerApp
         app.UseMiddleware<ReplyMiddleware>();
         app.MapAuth();
         app.MapEnergy();
+        app.MapUser();
+        app.MapInvites();
+        app.MapPayments();
+        app.MapGameData();
     }
 
     /// <summary>Runs the migrations and makes the key pair before the first request is taken.</summary>

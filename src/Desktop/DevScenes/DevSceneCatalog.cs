@@ -10,9 +10,6 @@ internal static class DevSceneCatalog
 {
     public sealed record Entry(string Name, string About, Action<DesktopOptions> Build);
 
-    /// <summary>What the program opens without --scene, until the game's own start-up exists.</summary>
-    public const string Default = PlayScene.Name;
-
     // Adding a scene is one line here; --help lists it and --scene accepts it.
     public static readonly IReadOnlyList<Entry> All =
     [
@@ -35,7 +32,7 @@ internal static class DevSceneCatalog
     /// <summary>Registers and loads the asked-for scene, with the string table loaded and the language chosen first.</summary>
     public static bool Open(DesktopOptions options)
     {
-        var name = options.Scene ?? Default;
+        var name = options.Scene ?? PlayScene.Name;
         var entry = All.FirstOrDefault(e => e.Name == name);
         if (entry == null) return false;
         I18N.Instance.Init();

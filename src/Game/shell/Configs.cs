@@ -23,10 +23,17 @@ public static class Configs
     public static string URL_Local = Setting("TAMBLEWICK_URL_LOCAL", "http://127.0.0.1:5080");
 
     /// <summary>
-    /// Base address of the production server. A deployment setting with no built-in value: until
-    /// the host or TAMBLEWICK_URL_ONLINE sets it, requests fail as an empty address.
+    /// Base address of the production server, which must be https. A client setting: the
+    /// environment variable TAMBLEWICK_URL_ONLINE, else the host, else "server"/"urlOnline" of
+    /// client-config.json (taken by the root object at creation).
     /// </summary>
     public static string URL_Online = Setting("TAMBLEWICK_URL_ONLINE", "");
+
+    /// <summary>
+    /// The game's web store page, to which the application id is appended; opened where a phone
+    /// would open its store app. A setting: TAMBLEWICK_STORE_PAGE, else this https page.
+    /// </summary>
+    public static string URL_StorePage = Setting("TAMBLEWICK_STORE_PAGE", "https://play.google.com/store/apps/details?id=");
 
     /// <summary>The application identifier, taken from the running engine when this class is first touched.</summary>
     public static string RCS = EngineContext.Current?.Application.Identifier ?? new EngineOptions().Identifier;

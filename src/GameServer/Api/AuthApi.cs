@@ -15,7 +15,7 @@ public static class AuthApi
     }
 
     private static async Task<Reply> AuthDeviceAsync(HttpContext http, AccountService accounts, IOptions<AppInfoOptions> app,
-        ILogger<AccountService> log)
+        IOptions<AppUpdateOptions> update, ILogger<AccountService> log)
     {
         var request = http.SignedRequest();
         var deviceId = DeviceFacts.ReadDeviceId(request.Parameters["device"]);
@@ -23,7 +23,9 @@ public static class AuthApi
         var login = await accounts.AuthenticateDeviceAsync(deviceId, request.RequestRef);
         log.LogInformation("[Auth] Device accepted for player {Player} (new: {Created}, status {Status}).",
             login.Player.Id, login.Created, login.Player.Status);
-        var message = login.Player.Status == AccountStatus.Barred ? "This account has been suspended." : "success";
-        return Reply.Ok(AuthDeviceReply.From(login, app.Value), message);
+        // The client shows the message in its barred or update dialog.
+        var message = login.Player.Status == AccountStatus.Barred ? "This account has been suspended."
+            : update.Value.HasUpdate ? update.Value.Message : "success";
+        return Reply.Ok(AuthDeviceReply.From(login, app.Value, update.Value), message);
     }
 }

@@ -1,14 +1,27 @@
+using System.Text.Json.Serialization;
 using Tamblewick.GameServer.Accounts;
 
 namespace Tamblewick.GameServer.Api;
 
-/// <summary>The data of the device-authentication reply.</summary>
-public sealed record AuthDeviceReply(bool HasUpdate, AuthAppInfo AppInfo, AuthUserInfo UserInfo)
+/// <summary>
+/// The data of the device-authentication reply. "updateUrl" is left out when there is no
+/// address: the client tells a notice without an address from one with it by the key alone.
+/// </summary>
+public sealed record AuthDeviceReply(
+    bool HasUpdate,
+    [property: JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] string? UpdateUrl,
+    bool Force,
+    AuthAppInfo AppInfo,
+    AuthUserInfo UserInfo,
+    AssetsVO AssetsVO)
 {
-    public static AuthDeviceReply From(DeviceLogin login, AppInfoOptions app) => new(
-        false,
+    public static AuthDeviceReply From(DeviceLogin login, AppInfoOptions app, AppUpdateOptions update) => new(
+        update.HasUpdate,
+        update.HasUpdate && update.UpdateUrl.Length > 0 ? update.UpdateUrl : null,
+        update.HasUpdate && update.Force,
         new AuthAppInfo(app.ReviveNum, app.StarsNum, app.CurrentNum, app.PropPrice, PhysicalStrengthInfo.From(login.Energy)),
-        AuthUserInfo.From(login));
+        AuthUserInfo.From(login),
+        AssetsVO.From(login.Balances));
 }
 
 /// <summary>"appInfo": game settings and the energy state.</summary>
@@ -25,8 +38,10 @@ public sealed record AuthUserInfo(
         var p = login.Player;
         var uid = p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture);
         return new AuthUserInfo(
-            login.Token, uid, (int)p.Status, p.Stars.ToString(System.Globalization.CultureInfo.InvariantCulture), p.UserName, p.Avatar,
-            login.Balances.Coins, login.Balances.Diamonds, login.Balances.Tickets, p.PassLevel, p.IsActivation, p.IsNoAds,
+            login.Token, uid, (int)p.Status, p.Stars.ToString(System.Globalization.CultureInfo.InvariantCulture), p.UserName,
+            // The client downloads the avatar: only an http(s) address, else none.
+            AccountLinkService.IsPictureAddress(p.Avatar) ? p.Avatar : "",
+            login.Balances.Coins, login.Balances.Diamonds, login.Balances.Tickets, Math.Max(1, p.PassLevel), p.IsActivation, p.IsNoAds,
             "", uid, p.SelectedProp, p.SelectedWeapon);
     }
 }

@@ -72,5 +72,24 @@ internal static class Migrations
                 anchor_ms BIGINT NOT NULL)
             """,
         ]),
+        (2,
+        [
+            // Raised by the lucky wheel; the gift page's unlock reads it.
+            """
+            CREATE TABLE lucky_spin_totals (
+                player_id BIGINT PRIMARY KEY REFERENCES players(id),
+                spins BIGINT NOT NULL)
+            """,
+            """
+            CREATE TABLE invites (
+                invitee_id BIGINT PRIMARY KEY REFERENCES players(id),
+                callback_data TEXT NOT NULL,
+                request_ref TEXT NOT NULL,
+                created_ms BIGINT NOT NULL)
+            """,
+            // Sign-in and account closing find a player's devices and links by player.
+            "CREATE INDEX devices_by_player ON devices (player_id)",
+            "CREATE INDEX accounts_by_player ON accounts (player_id)",
+        ]),
     ];
 }

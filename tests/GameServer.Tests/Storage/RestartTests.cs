@@ -24,7 +24,7 @@ public sealed class RestartTests
 
         Assert.Equal(uid, again);
         Assert.Equal(clientKey, second.Server.ClientKeyJson);
-        Assert.Equal(1, await second.CountAsync("SELECT COUNT(*) FROM schema_version"));
+        Assert.Equal(Storage.Migrations.Steps.Count, await second.CountAsync("SELECT COUNT(*) FROM schema_version"));
         if (!OperatingSystem.IsWindows())
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite,
                 File.GetUnixFileMode(Path.Combine(dir, Envelope.ServerKeyPair.PrivateKeyFileName)));

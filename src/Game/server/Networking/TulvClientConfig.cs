@@ -15,6 +15,9 @@ public sealed class TulvClientConfig
 
     public string Separator { get; init; } = "";
 
+    /// <summary>The production server's base address ("server"/"urlOnline"); "" when the file names none.</summary>
+    public string UrlOnline { get; init; } = "";
+
     /// <summary>Reads the file; a missing or malformed file gives empty settings and an error log.</summary>
     public static TulvClientConfig Load(string path)
     {
@@ -26,6 +29,9 @@ public sealed class TulvClientConfig
             {
                 DefaultKeyPieces = envelope.GetProperty("defaultKeyPieces").EnumerateArray().Select(p => p.GetString() ?? "").ToArray(),
                 Separator = envelope.GetProperty("separator").GetString() ?? "",
+                UrlOnline = document.RootElement.TryGetProperty("server", out var server) && server.TryGetProperty("urlOnline", out var url)
+                    ? url.GetString() ?? ""
+                    : "",
             };
         }
         catch (Exception ex) when (ex is IOException or JsonException or KeyNotFoundException or InvalidOperationException or UnauthorizedAccessException)

@@ -1,0 +1,98 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Tamblewick.Engine;
+
+namespace Tamblewick.Game;
+
+/// <summary>
+/// The game server's API client: one operation per endpoint, each sending through the request
+/// layer, reading the reply into the profile and the records, and answering through callbacks.
+/// A refused reply shows the server's message; a transport failure offers the same request again.
+/// </summary>
+public partial class NetManager : Component
+{
+    /// <summary>Text of the network-error dialog.</summary>
+    internal const int NetErrorText = 2009;
+    /// <summary>Shown for a refusal that came without a message of its own.</summary>
+    internal const int NoMessageText = 2049;
+
+    public Action? reconnectionCallback;
+
+    /// <summary>Nothing sets it; the loading screen's text waits on it.</summary>
+    public static bool isAuth;
+
+    /// <summary>The base address: the local-test one while the root's <c>isLocal</c> is on, else the production one.</summary>
+    public static string URL => GameRoot.Instance is { isLocal: true } ? Configs.URL_Local : Configs.URL_Online;
+
+    /// <summary>Called once by the root at start-up; nothing to set up.</summary>
+    public void init()
+    {
+    }
+
+    /// <summary>0 for a Simplified Chinese system, 1 for Traditional Chinese, 2 for any other language.</summary>
+    public static int GetSysLanguage() => LanguageMgr.GetSysLanguage();
+
+    /// <summary>The profile the replies fill.</summary>
+    private static UserManager? Profile => GameRoot.Instance?.userManager;
+
+    /// <summary>One log line of a reply: the endpoint's format with code, message and data (no token's value).</summary>
+    internal static void LogReply(string format, TulvResponse response) =>
+        LogManager.Log(string.Format(format, response.code, response.message, DataForLog(response.data)));
+
+    /// <summary>A reply's data as JSON for the log, every "token" entry's value left out.</summary>
+    internal static string DataForLog(IReadOnlyDictionary<string, JsonElement>? data)
+    {
+        if (data == null) return "null";
+        var node = JsonSerializer.SerializeToNode(data);
+        HideTokens(node);
+        return node?.ToJsonString() ?? "null";
+    }
+
+    private static void HideTokens(JsonNode? node)
+    {
+        switch (node)
+        {
+            case JsonObject obj:
+                foreach (var name in obj.Select(p => p.Key).ToList())
+                {
+                    if (name.Equals("token", StringComparison.OrdinalIgnoreCase)) obj[name] = "";
+                    else HideTokens(obj[name]);
+                }
+                break;
+            case JsonArray array:
+                foreach (var item in array) HideTokens(item);
+                break;
+        }
+    }
+
+    /// <summary>The message dialog with the reply's message; its OK (and close) run <paramref name="onOK"/>.</summary>
+    internal static void ShowRefusal(TulvResponse response, Action? onOK = null) =>
+        GlobalUI.instance.ShowTips(string.IsNullOrWhiteSpace(response.message) ? I18N.Instance.GetString(NoMessageText) : response.message, onOK, null);
+
+    /// <summary>The network-error dialog: both buttons send the request again.</summary>
+    internal static void ShowRetry(Action retry, int textId = NetErrorText) =>
+        GlobalUI.instance.ShowNetError(I18N.Instance.GetString(textId), retry, null);
+
+    /// <summary>
+    /// Reads a reply's values; a value of the wrong kind makes the whole reply a refusal, so
+    /// nothing half-read is written.
+    /// </summary>
+    internal static bool TryRead<T>(Func<T> read, string tag, out T value)
+    {
+        try
+        {
+            value = read();
+            return true;
+        }
+        catch (ReplyValueException ex)
+        {
+            LogManager.LogError($"{tag} The reply does not read: {ex.Message}");
+            value = default!;
+            return false;
+        }
+    }
+
+    /// <summary>The whole reply data read as a record, or null.</summary>
+    internal static T? ReadWhole<T>(TulvResponse response) where T : class =>
+        response.data == null ? null : JsonManager.FromElement<T>(JsonSerializer.SerializeToElement(response.data), "data");
+}

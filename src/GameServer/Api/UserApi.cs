@@ -1,0 +1,74 @@
+using System.Text.Json.Nodes;
+using Tamblewick.GameServer.Accounts;
+using Tamblewick.GameServer.Activation;
+using Tamblewick.GameServer.Envelope;
+
+namespace Tamblewick.GameServer.Api;
+
+/// <summary>The account routes: login to a Google or Apple account, closing an account, and the gift page's unlock.</summary>
+public static class UserApi
+{
+    /// <summary>The id token did not verify, or the account text was empty.</summary>
+    public const int SignInRefused = 403;
+    /// <summary>The player is signed in to another account already.</summary>
+    public const int SignedInElsewhere = 406;
+
+    private const int MaxAccountLength = 128;
+
+    public static IEndpointRouteBuilder MapUser(this IEndpointRouteBuilder routes)
+    {
+        var group = routes.MapSignedGroup("/drovik/user");
+        group.MapPost("/login", LoginAsync);
+        group.MapPost("/cancellation", CancelAsync);
+        // Parameterless and replayable while the token lives: both only read (the unlock flag
+        // they may set is set once and stays).
+        group.MapPost("/activationInfo", ActivationInfoAsync);
+        group.MapPost("/getWebgf", WebGiftAsync);
+        return routes;
+    }
+
+    private static async Task<Reply> LoginAsync(HttpContext http, AccountLinkService accounts, ILogger<AccountLinkService> log)
+    {
+        var request = http.SignedRequest();
+        var p = request.Parameters;
+        var account = RequestParameters.Text(p, "account", MaxAccountLength);
+        var accountType = RequestParameters.Int(p, "accountType");
+        var idToken = RequestParameters.Text(p, "idToken", IdTokenVerifier.MaxTokenLength);
+        if (accountType is null) return Reply.InvalidParameters();
+        // The account is the token's subject; the text only has to be there.
+        if (string.IsNullOrWhiteSpace(account) || string.IsNullOrEmpty(idToken))
+            return Reply.Fail(SignInRefused, "Sign-in could not be verified.");
+        var login = new AccountLogin(accountType.Value, idToken, RequestParameters.Text(p, "name", 256),
+            RequestParameters.Text(p, "avatar", AccountLinkService.MaxAvatarLength));
+        var outcome = await accounts.LoginAsync(request.RequirePlayer(), login);
+        log.LogInformation("[SignIn] Player {Player}, account type {Type}: {Outcome}.", request.RequirePlayer(), accountType, outcome);
+        return outcome switch
+        {
+            LoginOutcome.SignedIn => Reply.Ok(new JsonObject()),
+            LoginOutcome.OtherAccount => Reply.Fail(SignedInElsewhere, "This game is signed in to another account. Sign out first."),
+            _ => Reply.Fail(SignInRefused, "Sign-in could not be verified."),
+        };
+    }
+
+    private static async Task<Reply> CancelAsync(HttpContext http, AccountLinkService accounts, ILogger<AccountLinkService> log)
+    {
+        var player = http.SignedRequest().RequirePlayer();
+        await accounts.CancelAsync(player);
+        log.LogInformation("[SignIn] Player {Player} closed the account.", player);
+        return Reply.Ok(new JsonObject());
+    }
+
+    private static async Task<Reply> ActivationInfoAsync(HttpContext http, ActivationService activation)
+    {
+        var state = await activation.ReadAsync(http.SignedRequest().RequirePlayer());
+        return Reply.Ok(ActivationInfoReply.From(state));
+    }
+
+    private static async Task<Reply> WebGiftAsync(HttpContext http, ActivationService activation)
+    {
+        var state = await activation.ReadAsync(http.SignedRequest().RequirePlayer());
+        var options = activation.Options;
+        var gift = options.GiftImageUrl.Length == 0 ? null : new WebGift(state.IsActivated, options.GiftImageUrl, options.WebViewType);
+        return Reply.Ok(new WebGiftReply(gift));
+    }
+}

@@ -1,0 +1,84 @@
+using Tamblewick.Engine;
+using Tamblewick.Engine.Testing;
+using Tamblewick.GameServer;
+
+namespace Tamblewick.Game.Tests;
+
+/// <summary>
+/// The game started as a player starts it, headless: the first scene with its root against a
+/// server on loopback, the calendar at today (so signs are fresh), and a recording transport.
+/// "Home" is a plain marker scene. Two hosts on one data folder are two runs of one install.
+/// </summary>
+internal sealed class RootHost : IDisposable
+{
+    public const string HomeMarker = "home-marker";
+
+    private readonly string _oldLocal = Configs.URL_Local;
+    private readonly Language _oldLanguage = LanguageMgr.curLanguage;
+
+    public RootHost(string baseAddress, string clientKey, string? dataFolder = null, bool consented = false, bool isLocal = true)
+    {
+        EvtSvc.Reset();
+        GlobalState.Reset();
+        TulvNetworking.ResetState();
+        Host = new HeadlessHost(dataFolder);
+        Host.Clock.SetCalendar(DateTime.UtcNow);
+        TulvNetworking.Http = new HttpClient(Wire) { Timeout = Timeout.InfiniteTimeSpan };
+        Configs.URL_Local = baseAddress;
+        if (consented) Prefs.SetInt(GameRoot.ConsentKey, 1);
+        Scenes.Register(GameRoot.HomeScene, _ => new SceneObject(HomeMarker));
+        FirstScene.Register(new GameRootSetup { Encryptionkey = clientKey, IsLocal = isLocal, IsDebug = true, IsDebugDetail = true });
+    }
+
+    public RootHost(RunningServer server, string? dataFolder = null, bool consented = false)
+        : this(server.BaseAddress, server.ClientKeyJson, dataFolder, consented)
+    {
+    }
+
+    public HeadlessHost Host { get; }
+
+    public WireLog Wire { get; } = new();
+
+    public GameRoot Root => GameRoot.Instance ?? throw new InvalidOperationException("No root.");
+
+    public UserManager Profile => Root.userManager!;
+
+    public bool AtHome => Host.Find(HomeMarker) != null;
+
+    /// <summary>Loads the first scene: the root is created and passes (or shows) the privacy gate.</summary>
+    public RootHost Start()
+    {
+        Host.LoadScene(FirstScene.Name);
+        return this;
+    }
+
+    public bool RunUntil(Func<bool> condition, double seconds = 30) => Host.RunUntil(condition, maxSeconds: seconds, maxRealMilliseconds: 30_000);
+
+    /// <summary>The one copy of a dialog, once its reveal has run.</summary>
+    public T Dialog<T>() where T : Component
+    {
+        Assert.True(RunUntil(() => Dialogs<T>().Count > 0), $"No {typeof(T).Name} came up.");
+        Host.Advance(1.5);
+        return Assert.Single(Dialogs<T>());
+    }
+
+    public List<T> Dialogs<T>() where T : Component =>
+        Host.Context.Scenes.FindAll<T>(includeInactive: true).Where(d => d is not PopupBase p || !p.IsClosing).ToList();
+
+    public void Tap(Component dialog, string part) =>
+        Host.Tap(dialog.Transform.Find(part)?.SceneObject ?? throw new InvalidOperationException($"No '{part}' in {dialog.Name}."));
+
+    public void Agree() => Tap(Dialog<PolicyPopup>(), "popup/panel/agreeBtn");
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Configs.URL_Local = _oldLocal;
+        LanguageMgr.curLanguage = _oldLanguage;
+        UserManager.instance = null;
+        TulvNetworking.ResetState();
+        LogManager.FindRoot = () => null;
+        EvtSvc.Reset();
+        GlobalState.Reset();
+    }
+}

@@ -1,0 +1,39 @@
+using System.Collections.Concurrent;
+
+namespace Tamblewick.Game.Tests;
+
+/// <summary>
+/// The game's transport in root tests: it records the path and login headers of every request
+/// and can lose the reply of chosen ones after the server has handled them (a dropped line).
+/// </summary>
+public sealed class WireLog : DelegatingHandler
+{
+    public WireLog() : base(new SocketsHttpHandler()) { }
+
+    public sealed record Sent(string Path, string Token, bool HasTag);
+
+    public ConcurrentQueue<Sent> Requests { get; } = new();
+
+    /// <summary>Paths whose next reply is lost, once each.</summary>
+    public ConcurrentDictionary<string, int> LoseReplies { get; } = new();
+
+    /// <summary>Changes a request before it leaves (e.g. breaks its envelope).</summary>
+    public Func<HttpRequestMessage, bool>? Tamper { get; set; }
+
+    public int Count(string path) => Requests.Count(r => r.Path == path);
+
+    protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+    {
+        var path = request.RequestUri!.AbsolutePath;
+        var token = request.Headers.TryGetValues("token", out var t) ? string.Join(",", t) : "";
+        Requests.Enqueue(new Sent(path, token, request.Headers.Contains("reqTag")));
+        if (Tamper?.Invoke(request) == true) Tamper = null;
+        var reply = await base.SendAsync(request, cancellationToken);
+        if (LoseReplies.TryRemove(path, out _))
+        {
+            reply.Dispose();
+            throw new HttpRequestException("The reply was lost on the way.");
+        }
+        return reply;
+    }
+}
