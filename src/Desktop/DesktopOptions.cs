@@ -56,7 +56,7 @@ public sealed partial record DesktopOptions
             foreach (var o in Table) w.WriteLine($"  {o.Name + " " + o.Value,-22}{o.About}");
             w.WriteLine($"  {"--help",-22}print this and exit");
             w.WriteLine("Without --scene the game itself starts, against its own game server unless --server names one.");
-            w.WriteLine("Developer scenes (--scene NAME):");
+            w.WriteLine("Scenes (--scene NAME):");
             foreach (var s in DevSceneCatalog.All) w.WriteLine($"  {s.Name,-14}{s.About}");
             w.WriteLine("Settings (--set KEY=VALUE):");
             foreach (var s in DevSettings.All) w.WriteLine($"  {s.Key}={s.Values}\n      {s.About}");

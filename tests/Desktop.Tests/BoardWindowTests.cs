@@ -1,7 +1,7 @@
 namespace Tamblewick.Desktop.Tests;
 
 /// <summary>
-/// The board as a player first sees it: what the program opens with no options (artifacts/play-level1.png),
+/// The board as a player first sees it: the first level of the level-by-level scene (artifacts/play-level1.png),
 /// a one-row and a two-row level (artifacts/board-1row.png, board-2rows.png).
 /// </summary>
 public class BoardWindowTests
@@ -9,7 +9,7 @@ public class BoardWindowTests
     [Fact]
     public void TheProgramOpensOnTheFirstLevel()
     {
-        var shot = WindowShot.Take("play-level1", 30);
+        var shot = WindowShot.Take("play-level1", 30, "--scene", "play");
         var pieces = shot.Layout.Where(i => i.Kind == "SkeletonAnimation" && i.Name.StartsWith("Imposter", StringComparison.Ordinal)).ToList();
         Assert.Equal(4, pieces.Count); // the tutorial level: one piece here, three there
         Assert.True(shot.DistinctColours() > 50, "the first level looks blank");

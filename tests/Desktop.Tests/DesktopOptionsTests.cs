@@ -24,7 +24,7 @@ public class DesktopOptionsTests
             Assert.Contains(option, output);
         foreach (var scene in DevSceneCatalog.Names)
             Assert.Contains($"\n  {scene} ", output);
-        Assert.Matches(@"\n  play +\(default\)", output);
+        Assert.Contains("Without --scene the game itself starts", output);
         foreach (var setting in DevSettings.All)
             Assert.Contains($"\n  {setting.Key}={setting.Values}\n", output);
         Assert.Contains("tips-long", output);
