@@ -6,10 +6,10 @@ namespace Tamblewick.GameServer.Tests;
 /// <summary>Device authentication over loopback HTTP.</summary>
 public sealed class AuthApiTests
 {
-    [Fact]
-    public async Task DeviceFindsItsPlayerAgainAndEachAuthenticationRotatesTheToken()
+    [Theory, StoreData]
+    public async Task DeviceFindsItsPlayerAgainAndEachAuthenticationRotatesTheToken(StoreKind store)
     {
-        await using var server = await ServerHarness.StartAsync();
+        await using var server = await ServerHarness.StartAsync(store);
 
         var (firstToken, firstUid, data) = await server.AuthAsync("device-a");
         var (secondToken, secondUid, _) = await server.AuthAsync("device-a");
@@ -44,11 +44,10 @@ public sealed class AuthApiTests
         { "no device", new JsonObject { ["other"] = 1 } },
     };
 
-    [Theory]
-    [MemberData(nameof(BadDevices))]
-    public async Task DeviceWithoutAUsableIdIsRefusedAndMakesNoPlayer(string name, JsonObject parameters)
+    [Theory, StoreData(nameof(BadDevices))]
+    public async Task DeviceWithoutAUsableIdIsRefusedAndMakesNoPlayer(StoreKind store, string name, JsonObject parameters)
     {
-        await using var server = await ServerHarness.StartAsync();
+        await using var server = await ServerHarness.StartAsync(store);
 
         var (status, reply) = await server.PostAsync("/auth/device", parameters);
 
@@ -58,10 +57,10 @@ public sealed class AuthApiTests
         Assert.Equal(0, await server.CountAsync("SELECT COUNT(*) FROM players"));
     }
 
-    [Fact]
-    public async Task BarredPlayerGetsStatusTwoAndNoUsableToken()
+    [Theory, StoreData]
+    public async Task BarredPlayerGetsStatusTwoAndNoUsableToken(StoreKind store)
     {
-        await using var server = await ServerHarness.StartAsync();
+        await using var server = await ServerHarness.StartAsync(store);
         var (token, uid, _) = await server.AuthAsync("device-barred");
 
         await server.Get<AccountService>().BarAsync(long.Parse(uid));

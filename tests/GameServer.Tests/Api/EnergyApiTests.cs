@@ -5,10 +5,10 @@ namespace Tamblewick.GameServer.Tests;
 /// <summary>The energy-state request over loopback HTTP.</summary>
 public sealed class EnergyApiTests
 {
-    [Fact]
-    public async Task ParallelRecoveriesCountEachRecoveredPointOnce()
+    [Theory, StoreData]
+    public async Task ParallelRecoveriesCountEachRecoveredPointOnce(StoreKind store)
     {
-        await using var server = await ServerHarness.StartAsync();
+        await using var server = await ServerHarness.StartAsync(store);
         var (token, uid, _) = await server.AuthAsync("energy-" + Guid.NewGuid());
         var player = long.Parse(uid);
         await server.Get<WalletService>().ApplyAsync(player, [new BalanceChange(Currency.Energy, -20)], "level-entry", "test");
@@ -31,10 +31,10 @@ public sealed class EnergyApiTests
             "SELECT COUNT(*) FROM ledger WHERE player_id = @p AND reason = 'energy-recovery'", ("p", player)));
     }
 
-    [Fact]
-    public async Task RecoveryStopsAtTheCapAndTheCountdownThenReadsZero()
+    [Theory, StoreData]
+    public async Task RecoveryStopsAtTheCapAndTheCountdownThenReadsZero(StoreKind store)
     {
-        await using var server = await ServerHarness.StartAsync();
+        await using var server = await ServerHarness.StartAsync(store);
         var (token, uid, _) = await server.AuthAsync("energy-" + Guid.NewGuid());
         await server.Get<WalletService>().ApplyAsync(long.Parse(uid), [new BalanceChange(Currency.Energy, -3)], "level-entry", "test");
         server.Clock.Advance(TimeSpan.FromHours(5));

@@ -2,29 +2,31 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using System.Text.Json.Nodes;
+using Tamblewick.GameServer.Storage;
 
 namespace Tamblewick.GameServer.Tests;
 
 /// <summary>The data folder across restarts: a clean stop, and a process killed while it writes.</summary>
 public sealed class RestartTests
 {
-    [Fact]
-    public async Task RestartKeepsPlayersKeysAndRunsNoMigrationTwice()
+    [Theory, StoreData]
+    public async Task RestartKeepsPlayersKeysAndRunsNoMigrationTwice(StoreKind store)
     {
         var dir = ServerHarness.NewDataDir();
+        await using var schema = store == StoreKind.Postgres ? await TestPostgres.CreateSchemaAsync() : null;
         string uid, clientKey;
-        await using (var first = await ServerHarness.StartAsync(dir))
+        await using (var first = await ServerHarness.StartAsync(store, dir, schema: schema))
         {
             (_, uid, _) = await first.AuthAsync("restart-device");
             clientKey = first.Server.ClientKeyJson;
         }
 
-        await using var second = await ServerHarness.StartAsync(dir);
+        await using var second = await ServerHarness.StartAsync(store, dir, schema: schema);
         var (_, again, _) = await second.AuthAsync("restart-device");
 
         Assert.Equal(uid, again);
         Assert.Equal(clientKey, second.Server.ClientKeyJson);
-        Assert.Equal(1, await second.CountAsync("SELECT COUNT(*) FROM schema_version"));
+        Assert.Equal(Migrations.Steps.Count, await second.CountAsync("SELECT COUNT(*) FROM schema_version"));
         if (!OperatingSystem.IsWindows())
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite,
                 File.GetUnixFileMode(Path.Combine(dir, Envelope.ServerKeyPair.PrivateKeyFileName)));
@@ -64,7 +66,7 @@ public sealed class RestartTests
         await Task.WhenAll(writers);
         Assert.True(acked.Count >= 150, $"only {acked.Count} devices were accepted before the kill");
 
-        await using var restarted = await ServerHarness.StartAsync(dir);
+        await using var restarted = await ServerHarness.StartAsync(dataDir: dir);
 
         Assert.Equal(0, await restarted.CountAsync(StorageInvariants.HalfMadePlayers));
         Assert.Equal(0, await restarted.CountAsync(StorageInvariants.BalancesDisagreeingWithLedger));
@@ -84,7 +86,8 @@ public sealed class RestartTests
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "Tamblewick.GameServer.dll"), "--urls", $"http://127.0.0.1:{port}", "--data", dir, "--Logging:LogLevel:Default", "Warning" })
+        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "Tamblewick.GameServer.dll"), "--urls", $"http://127.0.0.1:{port}", "--data", dir, "--Logging:LogLevel:Default", "Warning",
+                     "--RateLimit:NewAccountsPerWindow", "0" })
             info.ArgumentList.Add(arg);
         var process = Process.Start(info)!;
         process.OutputDataReceived += (_, _) => { };
