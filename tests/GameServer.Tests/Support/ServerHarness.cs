@@ -16,8 +16,10 @@ public sealed class ServerHarness : IAsyncDisposable
     private readonly bool _ownsDataDir;
     private readonly PostgresSchema? _ownedSchema;
 
-    private ServerHarness(RunningServer server, ManualTimeProvider clock, bool ownsDataDir, StoreKind kind, PostgresSchema? ownedSchema)
+    private ServerHarness(RunningServer server, ManualTimeProvider clock, bool ownsDataDir, StoreKind kind, PostgresSchema? ownedSchema,
+        CapturedLog log)
     {
+        Log = log;
         _ownsDataDir = ownsDataDir;
         _ownedSchema = ownedSchema;
         Server = server;
@@ -27,6 +29,9 @@ public sealed class ServerHarness : IAsyncDisposable
     }
 
     public StoreKind Kind { get; }
+
+    /// <summary>The server's warnings and errors.</summary>
+    public CapturedLog Log { get; }
 
     public RunningServer Server { get; }
     public ManualTimeProvider Clock { get; }
@@ -42,7 +47,15 @@ public sealed class ServerHarness : IAsyncDisposable
         Dictionary<string, string?>? settings = null, PostgresSchema? schema = null, ManualTimeProvider? clock = null)
     {
         clock ??= new ManualTimeProvider(DateTimeOffset.UtcNow);
-        var options = new GameServerHostOptions { ConfigureServices = s => s.AddSingleton<TimeProvider>(clock) };
+        var log = new CapturedLog();
+        var options = new GameServerHostOptions
+        {
+            ConfigureServices = s =>
+            {
+                s.AddSingleton<TimeProvider>(clock);
+                s.AddSingleton<Microsoft.Extensions.Logging.ILoggerProvider>(log);
+            },
+        };
         // Tests make many accounts from one address; the limit has tests of its own.
         options.Settings["RateLimit:NewAccountsPerWindow"] = "0";
         PostgresSchema? ownedSchema = null;
@@ -56,7 +69,7 @@ public sealed class ServerHarness : IAsyncDisposable
         try
         {
             var server = await GameServerHost.StartAsync(dataDir ?? NewDataDir(), options: options);
-            return new ServerHarness(server, clock, ownsDataDir: dataDir is null, kind, ownedSchema);
+            return new ServerHarness(server, clock, ownsDataDir: dataDir is null, kind, ownedSchema, log);
         }
         catch
         {
