@@ -74,4 +74,41 @@ public sealed class AuthApiTests
         Assert.Equal(401, (int)withOldToken["code"]!);
         Assert.Equal(0, await server.CountAsync("SELECT COUNT(*) FROM tokens"));
     }
+
+    [Theory, StoreData]
+    public async Task TwentySimultaneousFirstLoginsOfOneDeviceMakeOnePlayerWithOneLiveToken(StoreKind store)
+    {
+        await using var server = await ServerHarness.StartAsync(store);
+
+        var replies = await Task.WhenAll(Enumerable.Range(0, 20).Select(_ =>
+            Task.Run(() => server.PostAsync("/auth/device", ServerHarness.Device("twenty")))));
+
+        Assert.All(replies, r => Assert.Equal(1, (int)r.Reply["code"]!));
+        Assert.Single(replies.Select(r => (string)r.Reply["data"]!["userInfo"]!["uid"]!).Distinct());
+        Assert.Equal(1, await server.CountAsync("SELECT COUNT(*) FROM players"));
+        var live = 0;
+        foreach (var (_, reply) in replies)
+        {
+            var (_, probe) = await server.PostAsync("/drovik/physical/recovery", null, (string)reply["data"]!["userInfo"]!["token"]!);
+            if ((int)probe["code"]! == 1) live++;
+        }
+        Assert.Equal(1, live);
+    }
+
+    [Theory, StoreData]
+    public async Task ClientWithAStaleTokenIsRefusedUntilItSignsAsUserZero(StoreKind store)
+    {
+        await using var server = await ServerHarness.StartAsync(store);
+        var (staleToken, uid, _) = await server.AuthAsync("rotated");
+        await server.AuthAsync("rotated");
+
+        // The old token with its user id: the uniform refusal, as for a lost login reply.
+        var (_, withOldIdentity) = await server.PostAsync("/auth/device", ServerHarness.Device("rotated"), staleToken, uid);
+        // Dropping both and authenticating as a device again recovers.
+        var (_, asDevice) = await server.PostAsync("/auth/device", ServerHarness.Device("rotated"), staleToken, "0");
+
+        Assert.Equal(401, (int)withOldIdentity["code"]!);
+        Assert.Equal(1, (int)asDevice["code"]!);
+        Assert.Equal(uid, (string)asDevice["data"]!["userInfo"]!["uid"]!);
+    }
 }
