@@ -87,7 +87,14 @@ public static class GameServerApp
         if (provider.Equals("sqlite", StringComparison.OrdinalIgnoreCase))
             return new SqliteGameStore(Path.Combine(dataDir, "game.db"), config["Storage:Synchronous"] ?? "NORMAL", faults);
         if (provider.Equals("postgres", StringComparison.OrdinalIgnoreCase))
-            return new PostgresGameStore(config["Storage:ConnectionString"] ?? "", faults);
+            return new PostgresGameStore(config["Storage:ConnectionString"] ?? "", faults, Isolation(config["Storage:Isolation"]));
         throw new InvalidOperationException($"Storage:Provider '{provider}' is unknown; use 'sqlite' or 'postgres'.");
     }
+
+    private static bool Isolation(string? setting) => setting switch
+    {
+        null or "" or "RowLock" => false,
+        "Serializable" => true,
+        _ => throw new InvalidOperationException($"Storage:Isolation '{setting}' is unknown; use 'RowLock' or 'Serializable'."),
+    };
 }

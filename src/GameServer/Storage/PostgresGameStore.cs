@@ -7,7 +7,10 @@ namespace Tamblewick.GameServer.Storage;
 /// The provider for several server processes on one PostgreSQL database. Connections come
 /// from Npgsql's own pool; statements are prepared automatically after their second use.
 /// Writes run under READ COMMITTED with the player's row locked (<see cref="PostgresDialect"/>):
-/// one player's transactions queue on that row, other players' run in parallel.
+/// one player's transactions queue on that row, other players' run in parallel. The other
+/// choice, SERIALIZABLE without row locks ("Storage:Isolation" = "Serializable"), is kept for
+/// measurement: under contention for one player its transactions fail and run again instead
+/// of queueing (the README's figures).
 /// </summary>
 public sealed class PostgresGameStore : IGameStore, IDisposable, IAsyncDisposable
 {
@@ -22,8 +25,12 @@ public sealed class PostgresGameStore : IGameStore, IDisposable, IAsyncDisposabl
     private readonly NpgsqlDataSource _source;
     private readonly StoreFaults _faults;
 
-    public PostgresGameStore(string connectionString, StoreFaults? faults = null)
+    private readonly IsolationLevel _isolation;
+
+    public PostgresGameStore(string connectionString, StoreFaults? faults = null, bool serializable = false)
     {
+        _isolation = serializable ? IsolationLevel.Serializable : IsolationLevel.ReadCommitted;
+        Dialect = new PostgresDialect(serializable);
         if (string.IsNullOrWhiteSpace(connectionString))
             throw new ArgumentException("Storage:ConnectionString must be set when Storage:Provider is 'postgres'.", nameof(connectionString));
         var builder = new NpgsqlConnectionStringBuilder(connectionString);
@@ -33,7 +40,7 @@ public sealed class PostgresGameStore : IGameStore, IDisposable, IAsyncDisposabl
         _faults = faults ?? new StoreFaults();
     }
 
-    public ISqlDialect Dialect { get; } = new PostgresDialect();
+    public ISqlDialect Dialect { get; }
 
     public Task MigrateAsync(CancellationToken cancellation = default) =>
         WriteAsync(async session =>
@@ -60,7 +67,7 @@ public sealed class PostgresGameStore : IGameStore, IDisposable, IAsyncDisposabl
     {
         _faults.ThrowIfArmed();
         await using var connection = await OpenAsync(cancellation);
-        await using var transaction = await connection.BeginTransactionAsync(IsolationLevel.ReadCommitted, cancellation);
+        await using var transaction = await connection.BeginTransactionAsync(_isolation, cancellation);
         var result = await work(new DbStoreSession(connection, transaction, Dialect, commands: null));
         await transaction.CommitAsync(cancellation);
         return result;

@@ -5,10 +5,10 @@ namespace Tamblewick.GameServer.Storage;
 
 /// <summary>
 /// The default provider: one SQLite file in WAL mode. SQLite has a single writer, so writes go
-/// through one connection behind an async gate (no busy-spinning), each an IMMEDIATE
-/// transaction that takes the write lock before its first read; that serialises every
-/// player's mutations. Reads run beside it on a small pool of reader connections (WAL
-/// readers never wait for the writer). Connections keep their prepared commands.
+/// to one writer thread (<see cref="SqliteWriter"/>) that runs them one at a time inside
+/// IMMEDIATE transactions, committed in groups; that serialises every player's mutations.
+/// Reads run beside it on a small pool of reader connections (WAL readers never wait for the
+/// writer). Connections keep their prepared commands.
 /// </summary>
 public sealed class SqliteGameStore : IGameStore, IDisposable
 {
@@ -18,10 +18,9 @@ public sealed class SqliteGameStore : IGameStore, IDisposable
     private readonly string _connectionString;
     private readonly string _synchronous;
     private readonly StoreFaults _faults;
-    private readonly SemaphoreSlim _writeGate = new(1, 1);
+    private readonly SqliteWriter _writer;
     private readonly SemaphoreSlim _readSlots;
     private readonly ConcurrentBag<StoreConnection> _readers = new();
-    private StoreConnection? _writer;
     private bool _disposed;
 
     public SqliteGameStore(string databasePath, string synchronous = "NORMAL", StoreFaults? faults = null)
@@ -46,6 +45,7 @@ public sealed class SqliteGameStore : IGameStore, IDisposable
         }.ToString();
         _readSlots = new SemaphoreSlim(Math.Max(2, Environment.ProcessorCount));
         OwnerOnlyFiles.CreateEmpty(databasePath);
+        _writer = new SqliteWriter(() => Open(readOnly: false), Dialect, IsTransient);
     }
 
     public string DatabasePath { get; }
@@ -80,44 +80,18 @@ public sealed class SqliteGameStore : IGameStore, IDisposable
         }
     }
 
-    public Task<T> WriteAsync<T>(Func<IStoreSession, Task<T>> work, CancellationToken cancellation = default) =>
-        StoreRetry.RunAsync(() => WriteOnceAsync(work, cancellation), IsTransient, cancellation);
+    public Task<T> WriteAsync<T>(Func<IStoreSession, Task<T>> work, CancellationToken cancellation = default)
+    {
+        _faults.ThrowIfArmed();
+        return _writer.WriteAsync(work, cancellation);
+    }
 
     public void Dispose()
     {
+        if (_disposed) return;
         _disposed = true;
-        _writer?.Dispose();
+        _writer.Dispose();
         while (_readers.TryTake(out var reader)) reader.Dispose();
-    }
-
-    private async Task<T> WriteOnceAsync<T>(Func<IStoreSession, Task<T>> work, CancellationToken cancellation)
-    {
-        _faults.ThrowIfArmed();
-        await _writeGate.WaitAsync(cancellation);
-        try
-        {
-            _writer ??= Open(readOnly: false);
-            var connection = (SqliteConnection)_writer.Connection;
-            try
-            {
-                // IMMEDIATE: the write lock is taken before the first read, so no read-then-write race.
-                await using var transaction = connection.BeginTransaction(deferred: false);
-                var result = await work(new DbStoreSession(connection, transaction, Dialect, _writer.Commands));
-                await transaction.CommitAsync(cancellation);
-                return result;
-            }
-            catch (SqliteException)
-            {
-                // A connection in an unknown state is not reused.
-                _writer.Dispose();
-                _writer = null;
-                throw;
-            }
-        }
-        finally
-        {
-            _writeGate.Release();
-        }
     }
 
     private static bool IsTransient(Exception ex) => ex is SqliteException { SqliteErrorCode: BusyCode or LockedCode };

@@ -3,13 +3,17 @@ namespace Tamblewick.GameServer.Storage;
 /// <summary>
 /// The one retry rule of write transactions: a body that lost a race (SQLite busy, a
 /// PostgreSQL serialization failure, deadlock or a racing first insert) runs again from the
-/// start in a new transaction, a few times at most, after a short random pause. A body may
+/// start in a new transaction, a few times at most, after a short random pause. (SQLite's
+/// writer thread applies the same rule to its group of bodies.) A body may
 /// therefore run more than once: it must reset what it computes and send nothing outside
 /// the database before its transaction commits.
 /// </summary>
 internal static class StoreRetry
 {
     public const int MaxAttempts = 5;
+
+    /// <summary>The pause after failed attempt <paramref name="attempt"/>: random and growing, so racers do not meet again at once.</summary>
+    public static TimeSpan Pause(int attempt) => TimeSpan.FromMilliseconds(Random.Shared.Next(1, 4 << attempt));
 
     public static async Task<T> RunAsync<T>(Func<Task<T>> attempt, Func<Exception, bool> isTransient, CancellationToken cancellation)
     {
@@ -21,8 +25,7 @@ internal static class StoreRetry
             }
             catch (Exception ex) when (tries < MaxAttempts && isTransient(ex))
             {
-                // Randomised and growing, so the racers do not meet again at once.
-                await Task.Delay(TimeSpan.FromMilliseconds(Random.Shared.Next(1, 4 << tries)), cancellation);
+                await Task.Delay(Pause(tries), cancellation);
             }
         }
     }
