@@ -26,7 +26,7 @@ as_pg() {
 
 find_postgres() {
   local dir
-  for dir in "$(dirname "$(command -v pg_ctl 2>/dev/null || echo /nonexistent/x)")" /usr/lib/postgresql/*/bin; do
+  for dir in "$(dirname "$(readlink -f "$(command -v pg_ctl 2>/dev/null || echo /nonexistent/x)")")" /usr/lib/postgresql/*/bin; do
     if [ -x "$dir/pg_ctl" ] && [ -x "$dir/initdb" ]; then echo "$dir"; return 0; fi
   done
   return 1
@@ -46,8 +46,8 @@ start_postgres() {
     # Test data only: no fsync, and enough connections for the parallel test servers.
     if as_pg "$pg_bin/pg_ctl" -D "$pg_dir/data" -l "$pg_dir/server.log" -w -t 30 start \
         -o "-c listen_addresses=127.0.0.1 -p $port -k $pg_dir -c fsync=off -c synchronous_commit=off -c full_page_writes=off -c max_connections=400" >/dev/null; then
-      as_pg "$pg_bin/createdb" -h 127.0.0.1 -p "$port" -U tw tw_tests || return 1
-      export TW_TEST_POSTGRES="Host=127.0.0.1;Port=$port;Username=tw;Database=tw_tests"
+      # Each test server makes a schema of its own in the cluster's first database.
+      export TW_TEST_POSTGRES="Host=127.0.0.1;Port=$port;Username=tw;Database=postgres"
       echo "PostgreSQL $("$pg_bin/postgres" --version | awk '{print $3}') test cluster on 127.0.0.1:$port"
       return 0
     fi
@@ -56,9 +56,12 @@ start_postgres() {
   return 1
 }
 
-if ! start_postgres; then
-  if [ -n "${CI:-}" ]; then echo "PostgreSQL is required in CI but could not be started" >&2; exit 1; fi
+if ! find_postgres >/dev/null; then
+  if [ -n "${CI:-}" ]; then echo "PostgreSQL is required in CI but is not installed" >&2; exit 1; fi
   echo "PostgreSQL is not installed: the server tests' PostgreSQL cases are skipped."
+elif ! start_postgres; then
+  echo "The PostgreSQL test cluster did not start" >&2
+  exit 1
 fi
 [ -n "${CI:-}" ] && export TW_REQUIRE_POSTGRES=1
 

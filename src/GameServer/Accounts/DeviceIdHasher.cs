@@ -39,7 +39,7 @@ public sealed class DeviceIdHasher
     /// </summary>
     public Task<int> HashPlainRowsAsync(IGameStore store) => store.WriteAsync(async session =>
     {
-        var plain = await session.QueryAsync("SELECT device_hash FROM devices WHERE keyed = 0", r => r.GetString(0));
+        var plain = await session.QueryAsync("SELECT device_hash FROM devices WHERE keyed = 0", r => r.GetFieldValue<string>(0));
         var changed = 0;
         foreach (var id in plain)
             changed += await session.ExecuteAsync("UPDATE devices SET device_hash = @hash, keyed = 1 WHERE device_hash = @plain AND keyed = 0",

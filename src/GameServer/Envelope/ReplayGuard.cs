@@ -25,9 +25,9 @@ public sealed class ReplayGuard
         _windowSeconds = windowSeconds;
     }
 
-    /// <summary>The stored key of one request.</summary>
+    /// <summary>The stored key of one request: 128 bits of a SHA-256, in Base64 (the table holds one row per request of the window).</summary>
     public static string KeyOf(string path, string sign, string requestId) =>
-        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(path + "\n" + sign + "\n" + requestId)));
+        Convert.ToBase64String(SHA256.HashData(Encoding.UTF8.GetBytes(path + "\n" + sign + "\n" + requestId)).AsSpan(0, 16));
 
     /// <summary>True the first time a key is seen; false for a replay. The database decides, so racing copies cannot both pass.</summary>
     public async Task<bool> TryAcceptAsync(string key, long signUnixSeconds)
@@ -38,8 +38,22 @@ public sealed class ReplayGuard
         return inserted == 1;
     }
 
-    /// <summary>Forgets the keys whose sign time can no longer be accepted; returns how many.</summary>
-    public Task<int> PurgeAsync() =>
-        _store.WriteAsync(session => session.ExecuteAsync(
-            "DELETE FROM replay_keys WHERE expires_s < @now", ("now", _time.GetUtcNow().ToUnixTimeSeconds())));
+    /// <summary>
+    /// Forgets the keys whose sign time can no longer be accepted; returns how many. In short
+    /// transactions of a few thousand rows, so requests' writes go on between them.
+    /// </summary>
+    public async Task<int> PurgeAsync()
+    {
+        const int chunk = 2000;
+        var now = _time.GetUtcNow().ToUnixTimeSeconds();
+        var total = 0;
+        while (true)
+        {
+            var deleted = await _store.WriteAsync(session => session.ExecuteAsync(
+                "DELETE FROM replay_keys WHERE key_hash IN (SELECT key_hash FROM replay_keys WHERE expires_s < @now LIMIT @chunk)",
+                ("now", now), ("chunk", chunk)));
+            total += deleted;
+            if (deleted < chunk) return total;
+        }
+    }
 }
