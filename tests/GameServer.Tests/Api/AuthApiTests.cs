@@ -80,8 +80,13 @@ public sealed class AuthApiTests
     {
         await using var server = await ServerHarness.StartAsync(store);
 
-        var replies = await Task.WhenAll(Enumerable.Range(0, 20).Select(_ =>
-            Task.Run(() => server.PostAsync("/auth/device", ServerHarness.Device("twenty")))));
+        // Random parts 0 to 19: two requests alike in second, random part and parameters are one
+        // request to the replay memory (a chance of 1 in 1,000 that a client's retry repeats a sign
+        // within its second; the retry after the refusal then passes).
+        var now = server.Clock.GetUtcNow();
+        var replies = await Task.WhenAll(Enumerable.Range(0, 20).Select(i => Task.Run(() => server.SendAsync(
+            server.Envelope.BuildWithSignText(server.Server.BaseAddress + "/auth/device", ServerHarness.Device("twenty"), "",
+                server.Envelope.SignText("0", now, i))))));
 
         Assert.All(replies, r => Assert.Equal(1, (int)r.Reply["code"]!));
         Assert.Single(replies.Select(r => (string)r.Reply["data"]!["userInfo"]!["uid"]!).Distinct());
