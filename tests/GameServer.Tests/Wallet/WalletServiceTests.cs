@@ -57,4 +57,33 @@ public sealed class WalletServiceTests
         Assert.Equal(0, await server.CountAsync(StorageInvariants.BalancesDisagreeingWithLedger));
         Assert.Equal(5, await server.CountAsync("SELECT COUNT(*) FROM players WHERE status = @s", ("s", (int)AccountStatus.Guest)));
     }
+
+    [Theory, StoreData]
+    public async Task RefusedChangesAmongParallelOnesTakeNothingWithThem(StoreKind store)
+    {
+        await using var server = await ServerHarness.StartAsync(store);
+        var (_, uid, _) = await server.AuthAsync("wallet-" + Guid.NewGuid());
+        var player = long.Parse(uid);
+        var wallet = server.Get<WalletService>();
+
+        // Credits and impossible debits at once: on SQLite they share commit groups, each body in a savepoint.
+        var outcomes = await Task.WhenAll(Enumerable.Range(0, 64).Select(i => Task.Run(async () =>
+        {
+            var delta = i % 2 == 0 ? 10 : -1_000_000;
+            try
+            {
+                await wallet.ApplyAsync(player, [new BalanceChange(Currency.Tickets, 1), new BalanceChange(Currency.Coins, delta)], "mixed", $"m{i}");
+                return true;
+            }
+            catch (InsufficientBalanceException)
+            {
+                return false;
+            }
+        })));
+
+        var balances = await server.Store.ReadAsync(s => wallet.ReadAsync(s, player));
+        Assert.Equal(32, outcomes.Count(ok => ok));
+        Assert.Equal((320, 32), (balances.Coins, balances.Tickets));
+        Assert.Equal(0, await server.CountAsync(StorageInvariants.BalancesDisagreeingWithLedger));
+    }
 }
