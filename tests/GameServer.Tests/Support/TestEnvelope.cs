@@ -13,6 +13,7 @@ namespace Tamblewick.GameServer.Tests;
 public sealed class TestEnvelope
 {
     private readonly RSA _publicKey = RSA.Create();
+    private int _sequence = RandomNumberGenerator.GetInt32(1000);
 
     public TestEnvelope(string clientKeyJson)
     {
@@ -83,7 +84,9 @@ public sealed class TestEnvelope
 
     private HttpRequestMessage Seal(HttpRequestMessage request, string json, string userId, DateTimeOffset? signTime)
     {
-        var signText = SignText(userId, signTime ?? DateTimeOffset.UtcNow, RandomNumberGenerator.GetInt32(1000));
+        // The random part counts up: a test's clock stands still, and two requests alike in second,
+        // random part and parameters are one request to the server's replay memory.
+        var signText = SignText(userId, signTime ?? DateTimeOffset.UtcNow, Interlocked.Increment(ref _sequence) % 1000);
         return SealWith(request, json, EnvelopeCipher.AesEncrypt(signText, DefaultKey));
     }
 
