@@ -68,8 +68,11 @@ public sealed class SqliteGameStore : IGameStore, IDisposable
         {
             reader ??= Open(readOnly: true);
             var result = await work(new DbStoreSession(reader.Connection, null, Dialect, reader.Commands));
-            _readers.Add(reader);
-            reader = null;
+            if (!_disposed)
+            {
+                _readers.Add(reader);
+                reader = null;
+            }
             return result;
         }
         finally
