@@ -4,8 +4,11 @@ namespace Tamblewick.LoadClient;
 
 /// <summary>The figures of one load level: throughput, latency percentiles, errors, server CPU and the RSA reference.</summary>
 public sealed record LoadResult(string Name, int Clients, long Requests, long Errors, double Seconds, double P50Ms, double P99Ms,
-    double ServerCpuSeconds, RsaLimit.Reference Rsa)
+    double ServerCpuSeconds, double DatabaseCpuSeconds, RsaLimit.Reference Rsa)
 {
+    /// <summary>Cores the database's processes kept busy (a PostgreSQL cluster of the run's own; 0 for SQLite, inside the server).</summary>
+    public double DatabaseCores => DatabaseCpuSeconds / Seconds;
+
     public double RequestsPerSecond => Requests / Seconds;
 
     /// <summary>Server CPU per request in microseconds.</summary>
@@ -32,13 +35,14 @@ public static class LoadRun
     }
 
     public static async Task<LoadResult> RunAsync(string name, IReadOnlyList<EnvelopeClient> clients, Func<EnvelopeClient, Task<int>> send,
-        TimeSpan duration, IReadOnlyList<Process> servers, RsaLimit.Reference rsa)
+        TimeSpan duration, IReadOnlyList<Process> servers, RsaLimit.Reference rsa, Func<double> databaseCpu)
     {
         // Each level opens its connections and settles before the clock starts.
         await WarmUpAsync(clients, send, TimeSpan.FromSeconds(2));
         var latencies = clients.Select(_ => new List<double>(4096)).ToArray();
         var errors = new long[clients.Count];
         var cpuBefore = ServerCpu(servers);
+        var databaseBefore = databaseCpu();
         var wall = Stopwatch.StartNew();
         var deadline = wall.Elapsed + duration;
         await Task.WhenAll(clients.Select((client, i) => Task.Run(async () =>
@@ -53,8 +57,9 @@ public static class LoadRun
         })));
         var seconds = wall.Elapsed.TotalSeconds;
         var cpu = ServerCpu(servers) - cpuBefore;
+        var databaseCpuSeconds = databaseCpu() - databaseBefore;
         var all = latencies.SelectMany(l => l).Order().ToArray();
-        return new LoadResult(name, clients.Count, all.Length, errors.Sum(), seconds, Percentile(all, 0.50), Percentile(all, 0.99), cpu, rsa);
+        return new LoadResult(name, clients.Count, all.Length, errors.Sum(), seconds, Percentile(all, 0.50), Percentile(all, 0.99), cpu, databaseCpuSeconds, rsa);
     }
 
     private static double ServerCpu(IReadOnlyList<Process> servers)

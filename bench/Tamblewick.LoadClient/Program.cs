@@ -57,21 +57,24 @@ try
         {
             ["device"] = $"{{\"androidId\":\"load-{Guid.NewGuid():N}\"}}",
         });
+        // Every client signs in once, so the token-bearing requests have a token whichever run first.
+        await Task.WhenAll(clients.Select(c => c.PostAsync("/auth/device", devices[c])));
         foreach (var request in options.Requests)
         {
             // The reference is taken right before each level, on every core, with the servers idle.
+            Func<double> databaseCpu = cluster is null ? () => 0 : cluster.CpuSeconds;
             var reference = rsa.MeasureAllCores(TimeSpan.FromSeconds(2), Environment.ProcessorCount);
             results.Add(request switch
             {
-                "auth" => await LoadRun.RunAsync("/auth/device", clients, c => c.PostAsync("/auth/device", devices[c]), duration, servers, reference),
+                "auth" => await LoadRun.RunAsync("/auth/device", clients, c => c.PostAsync("/auth/device", devices[c]), duration, servers, reference, databaseCpu),
                 "energy" => await LoadRun.RunAsync("/drovik/physical/recovery", clients, c => c.PostAsync("/drovik/physical/recovery", null),
-                    duration, servers, reference),
+                    duration, servers, reference, databaseCpu),
                 // Every client on one player's token: that player's changes queue (or conflict) in the store.
                 "energy-one-player" => await LoadRun.RunAsync("recovery, one player", clients.Select(c => c.SharingLoginOf(clients[0])).ToList(),
-                    c => c.PostAsync("/drovik/physical/recovery", null), duration, servers, reference),
+                    c => c.PostAsync("/drovik/physical/recovery", null), duration, servers, reference, databaseCpu),
                 // An unknown path: HTTP on loopback and the reply envelope, no storage and no ciphers.
                 _ => await LoadRun.RunAsync("unknown path (HTTP floor)", clients,
-                    async c => await c.PostAsync("/ping", null) == ReplyCodes.NotFound ? 1 : 0, duration, servers, reference),
+                    async c => await c.PostAsync("/ping", null) == ReplyCodes.NotFound ? 1 : 0, duration, servers, reference, databaseCpu),
             });
         }
     }
@@ -79,13 +82,14 @@ try
     Console.WriteLine($"Machine: {Environment.ProcessorCount} cores; {options.Seconds:0.#} s per level; store {options.Store}; " +
                       $"{options.Servers} server process(es); servers and load client on the same machine.");
     Console.WriteLine("RSA/core: RSA-2048 decryptions per CPU-second of one core with every core decrypting, measured right before the level;");
-    Console.WriteLine("of RSA: req/s against RSA/core x cores. cores: CPU-seconds the servers used per second.");
+    Console.WriteLine("of RSA: req/s against RSA/core x cores. cores: CPU-seconds the servers used per second; db: the same of the");
+    Console.WriteLine("PostgreSQL cluster the run started (SQLite runs inside the server).");
     Console.WriteLine();
-    Console.WriteLine($"{"endpoint",-28}{"clients",8}{"req/s",9}{"p50 ms",8}{"p99 ms",9}{"errors",7}{"cores",7}{"CPU us/req",11}{"RSA/core",9}{"RSA wall/s",11}{"of RSA",8}");
+    Console.WriteLine($"{"endpoint",-28}{"clients",8}{"req/s",9}{"p50 ms",8}{"p99 ms",9}{"errors",7}{"cores",7}{"db",5}{"CPU us/req",11}{"RSA/core",9}{"RSA wall/s",11}{"of RSA",8}");
     foreach (var r in results)
     {
         var ofRsa = r.Name == "/auth/device" ? r.ShareOfRsaCapacity.ToString("P0", CultureInfo.InvariantCulture) : "";
-        Console.WriteLine($"{r.Name,-28}{r.Clients,8}{r.RequestsPerSecond,9:0}{r.P50Ms,8:0.00}{r.P99Ms,9:0.00}{r.Errors,7}{r.ServerCores,7:0.0}" +
+        Console.WriteLine($"{r.Name,-28}{r.Clients,8}{r.RequestsPerSecond,9:0}{r.P50Ms,8:0.00}{r.P99Ms,9:0.00}{r.Errors,7}{r.ServerCores,7:0.0}{r.DatabaseCores,5:0.0}" +
                           $"{r.CpuMicrosecondsPerRequest,11:0}{r.Rsa.PerCoreCpuSecond,9:0}{r.Rsa.PerWallSecond,11:0}{ofRsa,8}");
     }
 }

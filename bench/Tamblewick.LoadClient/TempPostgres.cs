@@ -40,6 +40,27 @@ public sealed class TempPostgres : IDisposable
         return cluster;
     }
 
+    /// <summary>CPU seconds used so far by the cluster's processes that are alive (the postmaster and its children).</summary>
+    public double CpuSeconds()
+    {
+        var pidFile = Path.Combine(_dir, "data", "postmaster.pid");
+        if (!File.Exists(pidFile) || !int.TryParse(File.ReadLines(pidFile).First(), out var postmaster)) return 0;
+        var ticksPerSecond = 100.0; // USER_HZ on Linux
+        double total = 0;
+        foreach (var dir in Directory.EnumerateDirectories("/proc"))
+        {
+            if (!int.TryParse(Path.GetFileName(dir), out var pid)) continue;
+            string stat;
+            try { stat = File.ReadAllText(Path.Combine(dir, "stat")); }
+            catch (IOException) { continue; }
+            // Fields after the command's closing parenthesis: state, ppid, ..., utime (12th), stime (13th).
+            var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+            if (pid != postmaster && fields[1] != postmaster.ToString()) continue;
+            total += (double.Parse(fields[11]) + double.Parse(fields[12])) / ticksPerSecond;
+        }
+        return total;
+    }
+
     public void Dispose()
     {
         try { RunPg("pg_ctl", "-D", Path.Combine(_dir, "data"), "-m", "fast", "stop"); }
