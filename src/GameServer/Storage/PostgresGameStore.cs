@@ -36,6 +36,9 @@ public sealed class PostgresGameStore : IGameStore, IDisposable, IAsyncDisposabl
         var builder = new NpgsqlConnectionStringBuilder(connectionString);
         // Prepared statements without bookkeeping in the services; an operator's own value wins.
         if (builder.MaxAutoPrepare == 0) builder.MaxAutoPrepare = 64;
+        // The store never changes session state (no SET, no temporary tables), so a pooled
+        // connection needs no reset statement on its next use.
+        builder.NoResetOnClose = true;
         _source = NpgsqlDataSource.Create(builder.ConnectionString);
         _faults = faults ?? new StoreFaults();
     }
