@@ -84,6 +84,14 @@ internal static class Migrations
         ]),
     ];
 
+    /// <summary>Brings <paramref name="store"/>'s schema up to the newest step in one write transaction.</summary>
+    public static Task RunAsync(IGameStore store, CancellationToken cancellation) =>
+        store.WriteAsync(async session =>
+        {
+            await RunAsync(session, store.Dialect);
+            return 0;
+        }, cancellation);
+
     /// <summary>
     /// Runs the steps a database lacks inside the caller's write transaction. Two servers
     /// starting at once on one empty database run them once: the dialect's migration lock

@@ -45,12 +45,7 @@ public sealed class PostgresGameStore : IGameStore, IDisposable, IAsyncDisposabl
 
     public ISqlDialect Dialect { get; }
 
-    public Task MigrateAsync(CancellationToken cancellation = default) =>
-        WriteAsync(async session =>
-        {
-            await Migrations.RunAsync(session, Dialect);
-            return 0;
-        }, cancellation);
+    public Task MigrateAsync(CancellationToken cancellation = default) => Migrations.RunAsync(this, cancellation);
 
     public async Task<T> ReadAsync<T>(Func<IStoreSession, Task<T>> work, CancellationToken cancellation = default)
     {

@@ -78,7 +78,26 @@ public sealed class ServerHarness : IAsyncDisposable
         }
     }
 
-    public static string NewDataDir() => Path.Combine(Path.GetTempPath(), "tw-server-" + Guid.NewGuid().ToString("N"));
+    /// <summary>A fresh data folder's path; every one is removed when the test run ends, also those a test shares between servers.</summary>
+    public static string NewDataDir()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "tw-server-" + Guid.NewGuid().ToString("N"));
+        DataDirs.Enqueue(dir);
+        return dir;
+    }
+
+    private static readonly System.Collections.Concurrent.ConcurrentQueue<string> DataDirs = CleanedAtExit();
+
+    private static System.Collections.Concurrent.ConcurrentQueue<string> CleanedAtExit()
+    {
+        var dirs = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            foreach (var dir in dirs)
+                try { if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        };
+        return dirs;
+    }
 
     /// <summary>Sends <paramref name="request"/> and returns the HTTP status and the reply envelope.</summary>
     public async Task<(int Status, JsonObject Reply)> SendAsync(HttpRequestMessage request)
