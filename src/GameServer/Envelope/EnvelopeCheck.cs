@@ -97,7 +97,9 @@ public sealed class EnvelopeCheck
         // The sign must name the token's player; only device authentication may say "0" (no player yet).
         var userMatches = playerId is long p ? opened.SignUser == p || (openToGuests && opened.SignUser == 0) : opened.SignUser == 0;
         if (!userMatches) return (null, "user id differs from the token's");
-        var key = ReplayGuard.KeyOf(http.Request.Path.Value ?? "", opened.Sign, opened.RequestId);
+        // The route, not the path as sent: routing ignores case and a trailing slash, the key must too.
+        var route = (http.GetEndpoint() as RouteEndpoint)?.RoutePattern.RawText ?? (http.Request.Path.Value ?? "").ToLowerInvariant();
+        var key = ReplayGuard.KeyOf(route, opened.Sign, opened.RequestId);
         if (!await _replays.TryAcceptAsync(key, opened.SignTime)) return (null, "replay");
         return (new SignedRequest(playerId, opened.Parameters, opened.RequestId), "");
     }

@@ -13,6 +13,8 @@ public sealed class ReplayTests
         var original = server.Envelope.Build(url, ServerHarness.Device("victim"), signTime: server.Clock.GetUtcNow());
         var exact = TestEnvelope.Copy(original);
         // The same sign encrypted again: RSA padding is random, so the tag is new.
+        var otherSpelling = TestEnvelope.Copy(original);
+        otherSpelling.RequestUri = new Uri(server.Server.BaseAddress + "/AUTH/Device/");
         var reencrypted = TestEnvelope.Copy(original);
         var sign = System.Text.Encoding.UTF8.GetString(server.Get<ServerKeyPair>().Decrypt(
             Convert.FromBase64String(original.Headers.GetValues("reqTag").Single())));
@@ -22,10 +24,12 @@ public sealed class ReplayTests
         var (_, first) = await server.SendAsync(original);
         var (_, again) = await server.SendAsync(exact);
         var (_, newTag) = await server.SendAsync(reencrypted);
+        var (_, newPath) = await server.SendAsync(otherSpelling);
 
         Assert.Equal(1, (int)first["code"]!);
         Assert.Equal(401, (int)again["code"]!);
         Assert.Equal(401, (int)newTag["code"]!);
+        Assert.Equal(401, (int)newPath["code"]!);
         // The victim's own token was not rotated away by the replays.
         var (_, stillValid) = await server.PostAsync("/drovik/physical/recovery", null, (string)first["data"]!["userInfo"]!["token"]!);
         Assert.Equal(1, (int)stillValid["code"]!);
