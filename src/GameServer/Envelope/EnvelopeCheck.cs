@@ -118,13 +118,14 @@ public sealed class EnvelopeCheck
         if (string.IsNullOrEmpty(body) || string.IsNullOrEmpty(tag) || string.IsNullOrEmpty(id)) return (null, "incomplete security data");
         if (body.Length > _options.MaxBodyLength || tag.Length > 1024 || id.Length != 32) return (null, "oversized security data");
 
-        // Base64 decoding skips white space, so one tag could be written many ways; only the
-        // canonical form is accepted.
+        // Base64 decoding skips white space, so one tag or body could be written many ways;
+        // only the canonical form is accepted.
         var tagBytes = Convert.FromBase64String(tag);
         if (Convert.ToBase64String(tagBytes) != tag) return (null, "non-canonical tag");
         if (!IsCanonicalBase64(body)) return (null, "non-canonical body");
         var sign = Encoding.UTF8.GetString(_keys.Decrypt(tagBytes));
-        if (sign.Length < 16) return (null, "short sign");
+        // The sign is a key of the replay memory: a space in it would decode alike and pass as new.
+        if (sign.Length < 16 || !IsCanonicalBase64(sign)) return (null, "short or non-canonical sign");
         var parts = EnvelopeCipher.AesDecrypt(sign, _options.DefaultKey).Split('#');
         if (parts.Length != 4 || parts[0] != _options.ApplicationId) return (null, "foreign sign");
         // Only the canonical spelling of each number passes ("000A" is not A): one request, one sign.

@@ -13,6 +13,8 @@ public sealed class ReplayTests
         var original = server.Envelope.Build(url, ServerHarness.Device("victim"), signTime: server.Clock.GetUtcNow());
         var exact = TestEnvelope.Copy(original);
         // The same sign encrypted again: RSA padding is random, so the tag is new.
+        // The same sign with a space in front: it decodes alike and keeps its per-request key.
+        var spacedSign = TestEnvelope.Copy(original);
         var otherSpelling = TestEnvelope.Copy(original);
         otherSpelling.RequestUri = new Uri(server.Server.BaseAddress + "/AUTH/Device/");
         var reencrypted = TestEnvelope.Copy(original);
@@ -20,16 +22,20 @@ public sealed class ReplayTests
             Convert.FromBase64String(original.Headers.GetValues("reqTag").Single())));
         reencrypted.Headers.Remove("reqTag");
         reencrypted.Headers.TryAddWithoutValidation("reqTag", server.Envelope.Tag(sign));
+        spacedSign.Headers.Remove("reqTag");
+        spacedSign.Headers.TryAddWithoutValidation("reqTag", server.Envelope.Tag(" " + sign));
 
         var (_, first) = await server.SendAsync(original);
         var (_, again) = await server.SendAsync(exact);
         var (_, newTag) = await server.SendAsync(reencrypted);
         var (_, newPath) = await server.SendAsync(otherSpelling);
+        var (_, spaced) = await server.SendAsync(spacedSign);
 
         Assert.Equal(1, (int)first["code"]!);
         Assert.Equal(401, (int)again["code"]!);
         Assert.Equal(401, (int)newTag["code"]!);
         Assert.Equal(401, (int)newPath["code"]!);
+        Assert.Equal(401, (int)spaced["code"]!);
         // The victim's own token was not rotated away by the replays.
         var (_, stillValid) = await server.PostAsync("/drovik/physical/recovery", null, (string)first["data"]!["userInfo"]!["token"]!);
         Assert.Equal(1, (int)stillValid["code"]!);
