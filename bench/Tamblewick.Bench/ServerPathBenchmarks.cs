@@ -34,7 +34,7 @@ public class ServerPathBenchmarks
         var time = TimeProvider.System;
         var wallet = new WalletService(_store, time);
         _energy = new EnergyService(_store, wallet, new EnergyRules(new EnergyOptions()), time);
-        _accounts = new AccountService(_store, wallet, _energy, new TokenService(_store, time), time);
+        _accounts = new AccountService(_store, wallet, _energy, new TokenService(_store, time), time, new DeviceIdHasher(RandomNumberGenerator.GetBytes(32)));
         _player = _accounts.AuthenticateDeviceAsync("bench-device", "setup").GetAwaiter().GetResult().Player.Id;
 
         _keys = ServerKeyPair.LoadOrCreate(_dir);

@@ -17,6 +17,7 @@ public sealed class EnvelopeClient
     private readonly string _defaultKey;
     private readonly string _separator;
     private readonly string _rcs;
+    private int _sequence = RandomNumberGenerator.GetInt32(1000);
 
     public EnvelopeClient(HttpClient http, string clientKeyJson, string appId, TulvClientConfig config)
     {
@@ -28,13 +29,24 @@ public sealed class EnvelopeClient
         _rcs = TulvSecurity.QuonAESEncrypt(appId, _defaultKey, TulvNetworking.AesIv)!;
     }
 
+    /// <summary>The server this client talks to ("http://127.0.0.1:PORT").</summary>
+    public required string BaseUrl { get; init; }
+
     public string Token { get; set; } = "";
+
+    /// <summary>A client with <paramref name="other"/>'s login, sending to this client's server.</summary>
+    public EnvelopeClient SharingLoginOf(EnvelopeClient other)
+    {
+        Token = other.Token;
+        UserId = other.UserId;
+        return this;
+    }
     public string UserId { get; set; } = "0";
 
-    /// <summary>Sends a POST and returns the reply's code (-1 for a transport failure).</summary>
-    public async Task<int> PostAsync(string url, IDictionary<string, object>? param)
+    /// <summary>Sends a POST to <paramref name="path"/> and returns the reply's code (-1 for a transport failure).</summary>
+    public async Task<int> PostAsync(string path, IDictionary<string, object>? param)
     {
-        using var request = new HttpRequestMessage(HttpMethod.Post, url);
+        using var request = new HttpRequestMessage(HttpMethod.Post, BaseUrl + path);
         request.Headers.TryAddWithoutValidation(TulvNetworking.K_HEADER_TOKEN, Token);
         request.Headers.TryAddWithoutValidation(TulvNetworking.K_HEADER_PLATFORM, TulvNetworking.Platform);
         request.Headers.TryAddWithoutValidation(TulvNetworking.K_HEADER_SIGN, _rcs);
@@ -42,7 +54,10 @@ public sealed class EnvelopeClient
         {
             var json = TulvNetworking.TulvParamJson(param)!;
             var seconds = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-            var signText = TulvNetworking.TulvSignText(_appId, UserId, seconds, RandomNumberGenerator.GetInt32(1000));
+            // The random part counts up instead: one client sends hundreds of requests a second, and
+            // two of them with the same second, random part and parameters are one request to the
+            // server's replay memory (a game client sends a few a minute).
+            var signText = TulvNetworking.TulvSignText(_appId, UserId, seconds, _sequence++ % 1000);
             var sign = TulvSecurity.QuonAESEncrypt(signText, _defaultKey, TulvNetworking.AesIv)!;
             // The key is imported once per client; the game layer imports it per request.
             var tag = Convert.ToBase64String(_publicKey.Encrypt(Encoding.UTF8.GetBytes(sign), RSAEncryptionPadding.Pkcs1));

@@ -4,15 +4,21 @@ namespace Tamblewick.LoadClient;
 
 /// <summary>The figures of one load level: throughput, latency percentiles, errors, server CPU and the RSA reference.</summary>
 public sealed record LoadResult(string Name, int Clients, long Requests, long Errors, double Seconds, double P50Ms, double P99Ms,
-    double ServerCpuSeconds, double RsaPerCpuSecond)
+    double ServerCpuSeconds, double DatabaseCpuSeconds, RsaLimit.Reference Rsa)
 {
-    public double RequestsPerSecond => Requests / Seconds;
+    /// <summary>Cores the database's processes kept busy (a PostgreSQL cluster of the run's own; 0 for SQLite, inside the server).</summary>
+    public double DatabaseCores => DatabaseCpuSeconds / Seconds;
 
-    /// <summary>Requests answered per second of server CPU: what one core sustains.</summary>
-    public double RequestsPerCoreSecond => ServerCpuSeconds > 0 ? Requests / ServerCpuSeconds : double.NaN;
+    public double RequestsPerSecond => Requests / Seconds;
 
     /// <summary>Server CPU per request in microseconds.</summary>
     public double CpuMicrosecondsPerRequest => Requests > 0 ? ServerCpuSeconds * 1e6 / Requests : double.NaN;
+
+    /// <summary>Cores the servers kept busy on average.</summary>
+    public double ServerCores => ServerCpuSeconds / Seconds;
+
+    /// <summary>Throughput against RSA decryptions per second per core × cores.</summary>
+    public double ShareOfRsaCapacity => RequestsPerSecond / Rsa.MachineCapacity;
 }
 
 /// <summary>Runs clients in closed loops (each sends its next request when the last is answered).</summary>
@@ -29,15 +35,14 @@ public static class LoadRun
     }
 
     public static async Task<LoadResult> RunAsync(string name, IReadOnlyList<EnvelopeClient> clients, Func<EnvelopeClient, Task<int>> send,
-        TimeSpan duration, Process server, RsaLimit rsa)
+        TimeSpan duration, IReadOnlyList<Process> servers, RsaLimit.Reference rsa, Func<double> databaseCpu)
     {
         // Each level opens its connections and settles before the clock starts.
         await WarmUpAsync(clients, send, TimeSpan.FromSeconds(2));
         var latencies = clients.Select(_ => new List<double>(4096)).ToArray();
         var errors = new long[clients.Count];
-        server.Refresh();
-        var cpuBefore = server.TotalProcessorTime;
-        var reference = rsa.StartBeside();
+        var cpuBefore = ServerCpu(servers);
+        var databaseBefore = databaseCpu();
         var wall = Stopwatch.StartNew();
         var deadline = wall.Elapsed + duration;
         await Task.WhenAll(clients.Select((client, i) => Task.Run(async () =>
@@ -51,12 +56,16 @@ public static class LoadRun
             }
         })));
         var seconds = wall.Elapsed.TotalSeconds;
-        server.Refresh();
-        var cpu = (server.TotalProcessorTime - cpuBefore).TotalSeconds;
-        var rsaPerCpuSecond = reference?.Stop() ?? double.NaN;
+        var cpu = ServerCpu(servers) - cpuBefore;
+        var databaseCpuSeconds = databaseCpu() - databaseBefore;
         var all = latencies.SelectMany(l => l).Order().ToArray();
-        return new LoadResult(name, clients.Count, all.Length, errors.Sum(), seconds, Percentile(all, 0.50), Percentile(all, 0.99), cpu,
-            rsaPerCpuSecond);
+        return new LoadResult(name, clients.Count, all.Length, errors.Sum(), seconds, Percentile(all, 0.50), Percentile(all, 0.99), cpu, databaseCpuSeconds, rsa);
+    }
+
+    private static double ServerCpu(IReadOnlyList<Process> servers)
+    {
+        foreach (var server in servers) server.Refresh();
+        return servers.Sum(s => s.TotalProcessorTime.TotalSeconds);
     }
 
     private static double Percentile(double[] sorted, double p) =>

@@ -1,113 +1,130 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Net;
-using System.Net.Sockets;
 using Tamblewick.Engine;
 using Tamblewick.Game;
 using Tamblewick.GameServer.Api;
 using Tamblewick.LoadClient;
 
-// dotnet run -c Release --project bench/Tamblewick.LoadClient -- [--startup] [seconds per level, default 5] [client counts, default 1 8 64]
-// --startup runs only the start-up chain of each player (see StartupLevel).
-var startup = args.Contains(StartupLevel.Flag);
-args = args.Where(a => a != StartupLevel.Flag).ToArray();
-var seconds = args.Length > 0 ? double.Parse(args[0], CultureInfo.InvariantCulture) : 5;
-var duration = TimeSpan.FromSeconds(seconds);
-var levels = args.Length > 1 ? args[1..].Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToArray() : [1, 8, 64];
-
+// dotnet run -c Release --project bench/Tamblewick.LoadClient -- [--seconds 5] [--clients 8,64,128]
+//     [--store sqlite|postgres] [--servers 1] [--postgres CONNECTION-STRING] [--requests auth,energy,floor,energy-one-player,startup]
+// Server settings go through TW_SERVER_ENV ("Storage__Isolation=Serializable;...").
+// With --store postgres and no --postgres, a cluster of the run's own is started and removed.
+var options = Options.Parse(args);
+var duration = TimeSpan.FromSeconds(options.Seconds);
 var dataDir = Path.Combine(Path.GetTempPath(), "tw-load-" + Guid.NewGuid().ToString("N"));
-var port = FreePort();
-var baseUrl = $"http://127.0.0.1:{port}";
-using var server = StartServer(dataDir, port);
+TempPostgres? cluster = null;
+var servers = new List<Process>();
 try
 {
-    await WaitUntilListeningAsync(baseUrl);
+    var storeSettings = new List<string>();
+    if (options.Store == "postgres")
+    {
+        var connection = options.Postgres;
+        if (connection is null)
+        {
+            cluster = TempPostgres.Start(maxConnections: 100 + 120 * options.Servers);
+            connection = cluster.ConnectionString;
+        }
+        storeSettings.AddRange(["--Storage:Provider", "postgres", "--Storage:ConnectionString", connection]);
+    }
+    // The first server makes the keys and the schema; the others share them, as an operator's would.
+    var baseUrls = new List<string>();
+    for (var i = 0; i < options.Servers; i++)
+    {
+        var port = FreePort.Next();
+        servers.Add(await ServerProcess.StartAsync(dataDir, port, storeSettings));
+        baseUrls.Add($"http://127.0.0.1:{port}");
+    }
     var clientKey = await File.ReadAllTextAsync(Path.Combine(dataDir, "client-key.json"));
     var config = TulvClientConfig.Load(Path.Combine(AppContext.BaseDirectory, "data", TulvClientConfig.FileName));
     var appId = new EngineOptions().Identifier;
     var results = new List<LoadResult>();
-    using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = 256 });
+    using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = 512 });
     using var rsa = new RsaLimit();
+    // Client i talks to server i mod n: the load is spread as a balancer would spread it.
+    EnvelopeClient NewClient(int i) => new(http, clientKey, appId, config) { BaseUrl = baseUrls[i % baseUrls.Count] };
 
-    // Until the server's code has reached its final tier, the first level would pay for the JIT.
-    var warmClients = Enumerable.Range(0, 8).Select(_ => new EnvelopeClient(http, clientKey, appId, config)).ToList();
+    // Until the servers' code has reached its final tier, the first level would pay for the JIT.
+    var warmClients = Enumerable.Range(0, 8 * options.Servers).Select(NewClient).ToList();
     var warmDevice = (IDictionary<string, object>)new Dictionary<string, object> { ["device"] = "{\"androidId\":\"load-warm-up\"}" };
-    await LoadRun.WarmUpAsync(warmClients, c => c.PostAsync(baseUrl + "/auth/device", warmDevice), TimeSpan.FromSeconds(5));
-    await LoadRun.WarmUpAsync(warmClients, c => c.PostAsync(baseUrl + "/drovik/physical/recovery", null), TimeSpan.FromSeconds(3));
+    await LoadRun.WarmUpAsync(warmClients, c => c.PostAsync("/auth/device", warmDevice), TimeSpan.FromSeconds(5));
+    await LoadRun.WarmUpAsync(warmClients, c => c.PostAsync("/drovik/physical/recovery", null), TimeSpan.FromSeconds(3));
 
-    foreach (var n in levels)
+    foreach (var n in options.Clients)
     {
-        var clients = Enumerable.Range(0, n).Select(_ => new EnvelopeClient(http, clientKey, appId, config)).ToList();
+        var clients = Enumerable.Range(0, n).Select(NewClient).ToList();
         var devices = clients.ToDictionary(c => c, _ => (IDictionary<string, object>)new Dictionary<string, object>
         {
             ["device"] = $"{{\"androidId\":\"load-{Guid.NewGuid():N}\"}}",
         });
-        if (startup)
+        // Every client signs in once, so the token-bearing requests have a token whichever run first.
+        await Task.WhenAll(clients.Select(c => c.PostAsync("/auth/device", devices[c])));
+        foreach (var request in options.Requests)
         {
-            results.Add(await LoadRun.RunAsync(StartupLevel.Name, clients, StartupLevel.Chain(baseUrl, devices), duration, server, rsa));
-            continue;
+            // The reference is taken right before each level, on every core, with the servers idle.
+            Func<double> databaseCpu = cluster is null ? () => 0 : cluster.CpuSeconds;
+            var reference = rsa.MeasureAllCores(TimeSpan.FromSeconds(2), Environment.ProcessorCount);
+            results.Add(request switch
+            {
+                "auth" => await LoadRun.RunAsync("/auth/device", clients, c => c.PostAsync("/auth/device", devices[c]), duration, servers, reference, databaseCpu),
+                "energy" => await LoadRun.RunAsync("/drovik/physical/recovery", clients, c => c.PostAsync("/drovik/physical/recovery", null),
+                    duration, servers, reference, databaseCpu),
+                // Every client on one player's token: that player's changes queue (or conflict) in the store.
+                "energy-one-player" => await LoadRun.RunAsync("recovery, one player", clients.Select(c => c.SharingLoginOf(clients[0])).ToList(),
+                    c => c.PostAsync("/drovik/physical/recovery", null), duration, servers, reference, databaseCpu),
+                // A returning player's whole start: a fresh login, then the start-up reads.
+                "startup" => await LoadRun.RunAsync(StartupLevel.Name, clients, StartupLevel.Chain(devices), duration, servers, reference, databaseCpu),
+                // An unknown path: HTTP on loopback and the reply envelope, no storage and no ciphers.
+                _ => await LoadRun.RunAsync("unknown path (HTTP floor)", clients,
+                    async c => await c.PostAsync("/ping", null) == ReplyCodes.NotFound ? 1 : 0, duration, servers, reference, databaseCpu),
+            });
         }
-        results.Add(await LoadRun.RunAsync("/auth/device", clients, c => c.PostAsync(baseUrl + "/auth/device", devices[c]), duration, server, rsa));
-        results.Add(await LoadRun.RunAsync("/drovik/physical/recovery", clients, c => c.PostAsync(baseUrl + "/drovik/physical/recovery", null),
-            duration, server, rsa));
-        // An unknown path: HTTP on loopback and the reply envelope, no storage and no ciphers.
-        results.Add(await LoadRun.RunAsync("unknown path (HTTP floor)", clients,
-            async c => await c.PostAsync(baseUrl + "/ping", null) == ReplyCodes.NotFound ? 1 : 0, duration, server, rsa));
     }
-    var rsaAlone = rsa.MeasureAlone(TimeSpan.FromSeconds(3));
 
-    Console.WriteLine($"Machine: {Environment.ProcessorCount} cores; {seconds:0.#} s per level; server and load client on the same machine.");
-    Console.WriteLine($"RSA-2048 private-key decryptions per CPU-second (one core), machine otherwise idle: {rsaAlone:0}");
-    Console.WriteLine("\"RSA/CPU-s\" is the same figure measured on one thread beside each level; \"of RSA\" compares the server with it.");
+    Console.WriteLine($"Machine: {Environment.ProcessorCount} cores; {options.Seconds:0.#} s per level; store {options.Store}; " +
+                      $"{options.Servers} server process(es); servers and load client on the same machine.");
+    Console.WriteLine("RSA/core: RSA-2048 decryptions per CPU-second of one core with every core decrypting, measured right before the level;");
+    Console.WriteLine("of RSA: req/s against RSA/core x cores. cores: CPU-seconds the servers used per second; db: the same of the");
+    Console.WriteLine("PostgreSQL cluster the run started (SQLite runs inside the server).");
     Console.WriteLine();
-    Console.WriteLine($"{"endpoint",-28}{"clients",8}{"req/s",9}{"p50 ms",8}{"p99 ms",9}{"errors",7}{"srv CPU s",10}{"CPU us/req",11}{"req/core-s",11}{"RSA/CPU-s",10}{"of RSA",7}");
+    Console.WriteLine($"{"endpoint",-28}{"clients",8}{"req/s",9}{"p50 ms",8}{"p99 ms",9}{"errors",7}{"cores",7}{"db",5}{"CPU us/req",11}{"RSA/core",9}{"RSA wall/s",11}{"of RSA",8}");
     foreach (var r in results)
     {
-        var ofRsa = r.Name == "/auth/device" ? $"{r.RequestsPerCoreSecond / (double.IsNaN(r.RsaPerCpuSecond) ? rsaAlone : r.RsaPerCpuSecond):P0}" : "";
-        Console.WriteLine($"{r.Name,-28}{r.Clients,8}{r.RequestsPerSecond,9:0}{r.P50Ms,8:0.00}{r.P99Ms,9:0.00}{r.Errors,7}{r.ServerCpuSeconds,10:0.0}" +
-                          $"{r.CpuMicrosecondsPerRequest,11:0}{r.RequestsPerCoreSecond,11:0}{r.RsaPerCpuSecond,10:0}{ofRsa,7}");
+        var ofRsa = r.Name == "/auth/device" ? r.ShareOfRsaCapacity.ToString("P0", CultureInfo.InvariantCulture) : "";
+        Console.WriteLine($"{r.Name,-28}{r.Clients,8}{r.RequestsPerSecond,9:0}{r.P50Ms,8:0.00}{r.P99Ms,9:0.00}{r.Errors,7}{r.ServerCores,7:0.0}{r.DatabaseCores,5:0.0}" +
+                          $"{r.CpuMicrosecondsPerRequest,11:0}{r.Rsa.PerCoreCpuSecond,9:0}{r.Rsa.PerWallSecond,11:0}{ofRsa,8}");
     }
 }
 finally
 {
-    server.Kill(entireProcessTree: true);
-    await server.WaitForExitAsync();
+    foreach (var server in servers)
+    {
+        server.Kill(entireProcessTree: true);
+        await server.WaitForExitAsync();
+    }
+    cluster?.Dispose();
     try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
 }
 
-// The server runs in its own process so its CPU time is measured apart from the load client's.
-static Process StartServer(string dataDir, int port)
+internal sealed record Options(double Seconds, int[] Clients, string Store, int Servers, string? Postgres, string[] Requests)
 {
-    var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-    foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "Tamblewick.GameServer.dll"), "--urls", $"http://127.0.0.1:{port}",
-                 "--data", dataDir, "--Logging:LogLevel:Default", "Warning" })
-        info.ArgumentList.Add(arg);
-    foreach (var pair in (Environment.GetEnvironmentVariable("TW_SERVER_ENV") ?? "").Split(';', StringSplitOptions.RemoveEmptyEntries))
-        info.Environment[pair.Split('=')[0]] = pair.Split('=')[1];
-    var process = Process.Start(info)!;
-    process.OutputDataReceived += (_, _) => { };
-    process.ErrorDataReceived += (_, e) => { if (e.Data is not null) Console.Error.WriteLine("[server] " + e.Data); };
-    process.BeginOutputReadLine();
-    process.BeginErrorReadLine();
-    return process;
-}
-
-static async Task WaitUntilListeningAsync(string baseUrl)
-{
-    using var http = new HttpClient();
-    var watch = Stopwatch.StartNew();
-    while (true)
+    public static Options Parse(string[] args)
     {
-        try { await http.PostAsync(baseUrl + "/ping", null); return; }
-        catch (HttpRequestException) when (watch.Elapsed < TimeSpan.FromSeconds(30)) { await Task.Delay(100); }
+        var o = new Options(5, [8, 64, 128], "sqlite", 1, null, ["auth", "energy", "floor"]);
+        for (var i = 0; i + 1 < args.Length; i += 2)
+        {
+            var value = args[i + 1];
+            o = args[i] switch
+            {
+                "--seconds" => o with { Seconds = double.Parse(value, CultureInfo.InvariantCulture) },
+                "--clients" => o with { Clients = value.Split(',').Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToArray() },
+                "--store" => o with { Store = value is "sqlite" or "postgres" ? value : throw new ArgumentException("--store is sqlite or postgres") },
+                "--servers" => o with { Servers = int.Parse(value, CultureInfo.InvariantCulture) },
+                "--postgres" => o with { Postgres = value, Store = "postgres" },
+                "--requests" => o with { Requests = value.Split(',') },
+                _ => throw new ArgumentException($"Unknown option {args[i]}; see the comment at the top of Program.cs."),
+            };
+        }
+        return o;
     }
-}
-
-static int FreePort()
-{
-    var listener = new TcpListener(IPAddress.Loopback, 0);
-    listener.Start();
-    var port = ((IPEndPoint)listener.LocalEndpoint).Port;
-    listener.Stop();
-    return port;
 }

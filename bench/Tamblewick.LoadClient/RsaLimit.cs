@@ -4,10 +4,11 @@ using System.Security.Cryptography;
 namespace Tamblewick.LoadClient;
 
 /// <summary>
-/// RSA-2048 private-key decryptions per CPU-second on one thread: the ceiling of a signed
-/// request per core. Counted against CPU time, as the server's figure is. The machine's speed
-/// per CPU-second drifts with what else runs on it (shared hosts, boost clocks), so the figure
-/// a level is compared with is measured during that level, on a thread of its own.
+/// The RSA-2048 reference of a signed request: private-key decryptions on every core at once
+/// for a short time, measured in the same run as the load because the machine's speed drifts
+/// with what else runs on it. Gives decryptions per CPU-second of one core (the ceiling of a
+/// signed request per core) and decryptions per wall second over all threads (what the
+/// machine gave at that moment).
 /// </summary>
 public sealed class RsaLimit : IDisposable
 {
@@ -20,59 +21,35 @@ public sealed class RsaLimit : IDisposable
         for (var i = 0; i < 50; i++) _rsa.Decrypt(_cipher, RSAEncryptionPadding.Pkcs1);
     }
 
-    /// <summary>Decryptions per CPU-second over <paramref name="duration"/>, with nothing else running.</summary>
-    public double MeasureAlone(TimeSpan duration)
+    public sealed record Reference(int Threads, double PerCoreCpuSecond, double PerWallSecond)
     {
-        using var self = Process.GetCurrentProcess();
-        var cpuBefore = self.TotalProcessorTime;
-        var watch = Stopwatch.StartNew();
-        var count = 0;
-        while (watch.Elapsed < duration)
-        {
-            _rsa.Decrypt(_cipher, RSAEncryptionPadding.Pkcs1);
-            count++;
-        }
-        self.Refresh();
-        return count / (self.TotalProcessorTime - cpuBefore).TotalSeconds;
+        /// <summary>What the cores could decrypt per second if each ran at its measured speed.</summary>
+        public double MachineCapacity => PerCoreCpuSecond * Threads;
     }
 
-    /// <summary>
-    /// Starts decrypting on a thread of its own until the returned measurement is stopped; its
-    /// figure counts that thread's CPU time only. Null where no per-thread clock exists.
-    /// </summary>
-    public Measurement? StartBeside()
+    /// <summary>Decrypts on <paramref name="threads"/> threads for <paramref name="duration"/>.</summary>
+    public Reference MeasureAllCores(TimeSpan duration, int threads)
     {
-        if (!ThreadCpuClock.IsAvailable) return null;
-        var measurement = new Measurement();
-        measurement.Thread = new Thread(() =>
+        var counts = new long[threads];
+        var cpu = new double[threads];
+        var watch = Stopwatch.StartNew();
+        var workers = Enumerable.Range(0, threads).Select(i => new Thread(() =>
         {
-            var cpuBefore = ThreadCpuClock.Now();
-            var count = 0L;
-            while (!measurement.StopRequested)
+            using var rsa = RSA.Create();
+            rsa.ImportParameters(_rsa.ExportParameters(includePrivateParameters: true));
+            var before = ThreadCpuClock.IsAvailable ? ThreadCpuClock.Now() : TimeSpan.Zero;
+            while (watch.Elapsed < duration)
             {
-                _rsa.Decrypt(_cipher, RSAEncryptionPadding.Pkcs1);
-                count++;
+                rsa.Decrypt(_cipher, RSAEncryptionPadding.Pkcs1);
+                counts[i]++;
             }
-            measurement.PerCpuSecond = count / (ThreadCpuClock.Now() - cpuBefore).TotalSeconds;
-        }) { IsBackground = true, Name = "rsa-reference" };
-        measurement.Thread.Start();
-        return measurement;
+            cpu[i] = ThreadCpuClock.IsAvailable ? (ThreadCpuClock.Now() - before).TotalSeconds : duration.TotalSeconds;
+        }) { IsBackground = true, Name = "rsa-reference" }).ToList();
+        workers.ForEach(w => w.Start());
+        workers.ForEach(w => w.Join());
+        var wall = watch.Elapsed.TotalSeconds;
+        return new Reference(threads, counts.Sum() / cpu.Sum(), counts.Sum() / wall);
     }
 
     public void Dispose() => _rsa.Dispose();
-
-    public sealed class Measurement
-    {
-        internal Thread Thread = null!;
-        internal volatile bool StopRequested;
-        internal double PerCpuSecond;
-
-        /// <summary>Stops the thread and returns decryptions per CPU-second of it.</summary>
-        public double Stop()
-        {
-            StopRequested = true;
-            Thread.Join();
-            return PerCpuSecond;
-        }
-    }
 }

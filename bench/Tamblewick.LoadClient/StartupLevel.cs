@@ -7,19 +7,18 @@ namespace Tamblewick.LoadClient;
 /// </summary>
 public static class StartupLevel
 {
-    public const string Flag = "--startup";
     public const string Name = "start-up chain";
 
-    public static Func<EnvelopeClient, Task<int>> Chain(string baseUrl, IReadOnlyDictionary<EnvelopeClient, IDictionary<string, object>> devices) =>
+    public static Func<EnvelopeClient, Task<int>> Chain(IReadOnlyDictionary<EnvelopeClient, IDictionary<string, object>> devices) =>
         async client =>
         {
             client.Token = "";
             client.UserId = "0";
-            var auth = await client.PostAsync(baseUrl + "/auth/device", devices[client]);
+            var auth = await client.PostAsync("/auth/device", devices[client]);
             if (auth != 1) return auth;
             var reads = await Task.WhenAll(
-                client.PostAsync(baseUrl + "/drovik/user/activationInfo", null),
-                client.PostAsync(baseUrl + "/drovik/user/getWebgf", null));
+                client.PostAsync("/drovik/user/activationInfo", null),
+                client.PostAsync("/drovik/user/getWebgf", null));
             return reads.FirstOrDefault(code => code != 1, 1);
         };
 }

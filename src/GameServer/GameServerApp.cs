@@ -25,32 +25,38 @@ public static class GameServerApp
         var services = builder.Services;
         var config = builder.Configuration;
 
-        // Data folder: the database and the key pair live here, private to the server's user.
+        // Data folder: the key pair, the device-id secret and the SQLite database live here,
+        // private to the server's user (tightened at every start).
         var dataDir = Path.GetFullPath(config[DataKey] is { Length: > 0 } dir ? dir : "game-data");
-        CreatePrivateDirectory(dataDir);
+        OwnerOnlyFiles.EnsureFolder(dataDir);
 
         // Storage.
-        var provider = config["Storage:Provider"] ?? "sqlite";
-        if (!provider.Equals("sqlite", StringComparison.OrdinalIgnoreCase))
-            throw new InvalidOperationException($"Storage:Provider '{provider}' is not available; use 'sqlite'.");
-        // A factory registration, so the container closes the store's connections at shutdown.
-        services.AddSingleton<IGameStore>(_ => new SqliteGameStore(Path.Combine(dataDir, "game.db"), config["Storage:Synchronous"] ?? "NORMAL"));
+        services.TryAddSingleton(TimeProvider.System);
+        services.AddSingleton<StoreFaults>();
+        services.AddSingleton<IGameStore>(sp => CreateStore(config, dataDir, sp.GetRequiredService<StoreFaults>()));
 
         // Envelope.
         services.AddOptions<EnvelopeOptions>().Bind(config.GetSection("Envelope"))
             .Validate(o => { o.Validate(); return true; }).ValidateOnStart();
         services.AddSingleton(_ => ServerKeyPair.LoadOrCreate(dataDir));
-        services.AddSingleton(sp => new ReplayGuard(sp.GetRequiredService<TimeProvider>(),
+        services.AddSingleton(sp => new ReplayGuard(sp.GetRequiredService<IGameStore>(), sp.GetRequiredService<TimeProvider>(),
             sp.GetRequiredService<IOptions<EnvelopeOptions>>().Value.ReplayWindowSeconds));
+        services.AddHostedService<ReplayPurge>();
         services.AddSingleton<EnvelopeCheck>();
-        services.Configure<FormOptions>(o => { o.ValueLengthLimit = 128 * 1024; o.ValueCountLimit = 16; });
-        builder.WebHost.ConfigureKestrel(k => k.Limits.MaxRequestBodySize = 256 * 1024);
+
+        // HTTP: one body limit for Kestrel, the form and "reqBody"; connection limits.
+        var maxBody = config.GetValue("Envelope:MaxBodyLength", new EnvelopeOptions().MaxBodyLength);
+        services.Configure<FormOptions>(o => { o.ValueLengthLimit = maxBody; o.ValueCountLimit = 16; });
+        builder.WebHost.ConfigureKestrel(k => ServerLimits.Apply(k.Limits, config, maxBody));
+        services.AddSingleton<FaultLog>();
+        services.AddSingleton(_ => new AccountCreationLimit(
+            config.GetValue("RateLimit:NewAccountsPerWindow", 30), config.GetValue("RateLimit:WindowSeconds", 600)));
 
         // Rules and services (none of them knows HTTP).
-        services.TryAddSingleton(TimeProvider.System);
         services.AddOptions<EnergyOptions>().Bind(config.GetSection("Energy"));
         services.AddOptions<AppInfoOptions>().Bind(config.GetSection("AppInfo"));
         services.AddSingleton(sp => new EnergyRules(sp.GetRequiredService<IOptions<EnergyOptions>>().Value));
+        services.AddSingleton(_ => DeviceIdHasher.LoadOrCreate(dataDir));
         services.AddSingleton<WalletService>();
         services.AddSingleton<EnergyService>();
         services.AddSingleton<TokenService>();
@@ -80,15 +86,30 @@ public static class GameServerApp
     /// <summary>Runs the migrations and makes the key pair before the first request is taken.</summary>
     public static async Task PrepareAsync(WebApplication app)
     {
-        await app.Services.GetRequiredService<IGameStore>().MigrateAsync();
+        var store = app.Services.GetRequiredService<IGameStore>();
+        await store.MigrateAsync();
+        var hashed = await app.Services.GetRequiredService<DeviceIdHasher>().HashPlainRowsAsync(store);
+        if (hashed > 0) app.Logger.LogInformation("[Accounts] Replaced {Count} plain device ids by their keyed hash.", hashed);
         var keys = app.Services.GetRequiredService<ServerKeyPair>();
         app.Logger.LogInformation("[Envelope] Client key is in {Path}.", keys.ClientKeyPath);
     }
 
-    private static void CreatePrivateDirectory(string path)
+
+    // A factory registration, so the container closes the store's connections at shutdown.
+    private static IGameStore CreateStore(IConfiguration config, string dataDir, StoreFaults faults)
     {
-        if (Directory.Exists(path)) return;
-        if (OperatingSystem.IsWindows()) Directory.CreateDirectory(path);
-        else Directory.CreateDirectory(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        var provider = config["Storage:Provider"] ?? "sqlite";
+        if (provider.Equals("sqlite", StringComparison.OrdinalIgnoreCase))
+            return new SqliteGameStore(Path.Combine(dataDir, "game.db"), config["Storage:Synchronous"] ?? "NORMAL", faults);
+        if (provider.Equals("postgres", StringComparison.OrdinalIgnoreCase))
+            return new PostgresGameStore(config["Storage:ConnectionString"] ?? "", faults, Isolation(config["Storage:Isolation"]));
+        throw new InvalidOperationException($"Storage:Provider '{provider}' is unknown; use 'sqlite' or 'postgres'.");
     }
+
+    private static bool Isolation(string? setting) => setting switch
+    {
+        null or "" or "RowLock" => false,
+        "Serializable" => true,
+        _ => throw new InvalidOperationException($"Storage:Isolation '{setting}' is unknown; use 'RowLock' or 'Serializable'."),
+    };
 }

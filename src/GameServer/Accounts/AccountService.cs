@@ -18,9 +18,12 @@ public sealed class AccountService
     private readonly EnergyService _energy;
     private readonly TokenService _tokens;
     private readonly TimeProvider _time;
+    private readonly DeviceIdHasher _deviceIds;
 
-    public AccountService(IGameStore store, WalletService wallet, EnergyService energy, TokenService tokens, TimeProvider time)
+    public AccountService(IGameStore store, WalletService wallet, EnergyService energy, TokenService tokens, TimeProvider time,
+        DeviceIdHasher deviceIds)
     {
+        _deviceIds = deviceIds;
         _store = store;
         _wallet = wallet;
         _energy = energy;
@@ -32,22 +35,33 @@ public sealed class AccountService
     /// Finds or creates the player of <paramref name="deviceId"/> and rotates its token, all in
     /// one transaction. A barred player gets no token and loses any it had.
     /// </summary>
-    public Task<DeviceLogin> AuthenticateDeviceAsync(string deviceId, string requestRef)
+    public Task<DeviceLogin> AuthenticateDeviceAsync(string deviceId, string requestRef) =>
+        AuthenticateDeviceAsync(deviceId, requestRef, mayCreate: static () => true);
+
+    /// <summary>
+    /// As above; a device the store does not know yet gets a player only when
+    /// <paramref name="mayCreate"/> agrees (a rate limit), else <see cref="AccountCreationRefusedException"/>.
+    /// </summary>
+    public Task<DeviceLogin> AuthenticateDeviceAsync(string deviceId, string requestRef, Func<bool> mayCreate)
     {
         if (string.IsNullOrWhiteSpace(deviceId) || deviceId.Length > MaxDeviceIdLength)
             throw new ArgumentException("Device id must be 1 to 128 characters and not blank.", nameof(deviceId));
+        var deviceHash = _deviceIds.Hash(deviceId);
         return _store.WriteAsync(async session =>
         {
             var now = _time.GetUtcNow().ToUnixTimeMilliseconds();
             var playerId = await session.ScalarAsync<long?>(
-                "SELECT player_id FROM devices WHERE device_id = @device", ("device", deviceId));
+                "SELECT player_id FROM devices WHERE device_hash = @device", ("device", deviceHash));
             var created = playerId is null;
             if (playerId is null)
             {
+                if (!mayCreate()) throw new AccountCreationRefusedException();
                 playerId = await CreatePlayerAsync(session, now);
+                // Two first logins of one device racing on PostgreSQL: the loser's insert fails
+                // on the key, its transaction (with its new player) rolls back, and the rerun finds the winner's.
                 await session.ExecuteAsync(
-                    "INSERT INTO devices (device_id, player_id, created_ms) VALUES (@device, @player, @now)",
-                    ("device", deviceId), ("player", playerId), ("now", now));
+                    "INSERT INTO devices (device_hash, player_id, created_ms, keyed) VALUES (@device, @player, @now, 1)",
+                    ("device", deviceHash), ("player", playerId), ("now", now));
                 await _wallet.OpenAsync(session, playerId.Value, [new BalanceChange(Currency.Energy, _energy.Rules.Cap)], requestRef);
             }
             var id = playerId.Value;

@@ -18,9 +18,10 @@ public static class DeviceFacts
             if (facts is not JsonObject obj || obj["androidId"] is not JsonValue idValue || !idValue.TryGetValue(out string? id))
                 return null;
             id = id.Trim();
-            return id.Length is > 0 and <= AccountService.MaxDeviceIdLength ? id : null;
+            return id.Length is > 0 and <= AccountService.MaxDeviceIdLength && Envelope.WellFormedText.IsWellFormed(id) ? id : null;
         }
-        catch (JsonException)
+        // Invalid text (an unpaired surrogate escape) is bad input like malformed JSON.
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException or ArgumentException)
         {
             return null;
         }

@@ -15,12 +15,13 @@ public static class AuthApi
     }
 
     private static async Task<Reply> AuthDeviceAsync(HttpContext http, AccountService accounts, IOptions<AppInfoOptions> app,
-        IOptions<AppUpdateOptions> update, ILogger<AccountService> log)
+        IOptions<AppUpdateOptions> update, AccountCreationLimit creations, ILogger<AccountService> log)
     {
         var request = http.SignedRequest();
         var deviceId = DeviceFacts.ReadDeviceId(request.Parameters["device"]);
         if (deviceId is null) return Reply.InvalidParameters();
-        var login = await accounts.AuthenticateDeviceAsync(deviceId, request.RequestRef);
+        var address = http.Connection.RemoteIpAddress;
+        var login = await accounts.AuthenticateDeviceAsync(deviceId, request.RequestRef, () => creations.TryTake(address));
         log.LogInformation("[Auth] Device accepted for player {Player} (new: {Created}, status {Status}).",
             login.Player.Id, login.Created, login.Player.Status);
         // The client shows the message in its barred or update dialog.

@@ -13,6 +13,8 @@ public static class EnergyApi
         return routes;
     }
 
+    // Parameterless, so it carries no sign and may be sent again while the token lives: it only
+    // brings the energy up to date, which any number of repeats does exactly once.
     private static async Task<Reply> RecoveryAsync(HttpContext http, EnergyService energy)
     {
         var request = http.SignedRequest();

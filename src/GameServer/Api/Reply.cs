@@ -4,8 +4,9 @@ using System.Text.Json.Serialization;
 namespace Tamblewick.GameServer.Api;
 
 /// <summary>
-/// The reply envelope {"code","message","data"}. Sent with HTTP 200 always, and "data" is an
-/// object even on refusals, so the client's refusal paths run instead of its transport ones.
+/// The reply envelope {"code","message","data"}. Sent with HTTP 200, and "data" is an object
+/// even on refusals, so the client's refusal paths run instead of its transport ones; only a
+/// server fault (<see cref="ServerError"/>) goes with HTTP 503, so the client retries it.
 /// </summary>
 public sealed class Reply
 {
@@ -36,5 +37,6 @@ public sealed class Reply
 
     public static Reply NotFound() => Fail(ReplyCodes.NotFound, "Unknown request.");
 
+    /// <summary>A fault the client did not cause; sent with HTTP 503.</summary>
     public static Reply ServerError() => Fail(ReplyCodes.ServerError, "The server could not complete the request. Please try again.");
 }

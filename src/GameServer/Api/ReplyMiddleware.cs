@@ -1,21 +1,23 @@
+using Tamblewick.GameServer.Accounts;
 using Tamblewick.GameServer.Wallet;
 
 namespace Tamblewick.GameServer.Api;
 
 /// <summary>
 /// Keeps every answer an envelope: unknown paths and methods get a refusal instead of an
-/// empty 404/405, the services' domain errors their reply codes (mapped here, once), and an
-/// unexpected exception a generic refusal with the detail in the log.
+/// empty 404/405, the services' domain errors their reply codes (mapped here, once), and a
+/// fault the client did not cause HTTP 503 with the envelope, which the client reads as a
+/// transport failure and sends again. The fault goes to the <see cref="FaultLog"/>.
 /// </summary>
 public sealed class ReplyMiddleware
 {
     private readonly RequestDelegate _next;
-    private readonly ILogger<ReplyMiddleware> _log;
+    private readonly FaultLog _faults;
 
-    public ReplyMiddleware(RequestDelegate next, ILogger<ReplyMiddleware> log)
+    public ReplyMiddleware(RequestDelegate next, FaultLog faults)
     {
         _next = next;
-        _log = log;
+        _faults = faults;
     }
 
     public async Task InvokeAsync(HttpContext http)
@@ -30,17 +32,22 @@ public sealed class ReplyMiddleware
         {
             await WriteAsync(http, Reply.Fail(ReplyCodes.InsufficientBalance, $"Not enough {ex.Currency.ToString().ToLowerInvariant()}."));
         }
+        catch (AccountCreationRefusedException) when (!http.Response.HasStarted)
+        {
+            await WriteAsync(http, Reply.Refused());
+        }
         catch (Exception ex) when (!http.Response.HasStarted && !http.RequestAborted.IsCancellationRequested)
         {
-            _log.LogError(ex, "[Api] {Method} {Path} failed.", http.Request.Method, http.Request.Path);
-            await WriteAsync(http, Reply.ServerError());
+            _faults.Record(ex, http.Request.Method, http.Request.Path);
+            await WriteAsync(http, Reply.ServerError(), StatusCodes.Status503ServiceUnavailable);
         }
     }
 
-    private static Task WriteAsync(HttpContext http, Reply reply)
+    private static Task WriteAsync(HttpContext http, Reply reply, int status = StatusCodes.Status200OK)
     {
         http.Response.Clear();
-        http.Response.StatusCode = StatusCodes.Status200OK;
+        http.Response.StatusCode = status;
+        if (status == StatusCodes.Status503ServiceUnavailable) http.Response.Headers.RetryAfter = "1";
         return http.Response.WriteAsJsonAsync(reply);
     }
 }

@@ -24,8 +24,27 @@ public sealed class EnergyService
 
     public EnergyRules Rules => _rules;
 
-    public Task<EnergyState> RefreshAsync(long playerId, string requestRef) =>
-        _store.WriteAsync(session => RefreshAsync(session, playerId, requestRef));
+    /// <summary>
+    /// Brings the energy up to date in a transaction of its own. Most calls change nothing (no
+    /// point has come back yet, or the player is at the cap), so the state is read first, in
+    /// one statement beside other reads, and the write transaction runs only when points come
+    /// back or the anchor must move. Leaving the anchor behind at the cap is safe: whatever
+    /// spends energy refreshes inside its own transaction first, which moves it.
+    /// </summary>
+    public async Task<EnergyState> RefreshAsync(long playerId, string requestRef)
+    {
+        var now = _time.GetUtcNow().ToUnixTimeMilliseconds();
+        var rows = await _store.ReadAsync(session => session.QueryAsync(
+            "SELECT b.energy, e.anchor_ms FROM balances b LEFT JOIN energy_clock e ON e.player_id = b.player_id WHERE b.player_id = @player",
+            r => (Points: r.GetInt64(0), Anchor: r.IsDBNull(1) ? (long?)null : r.GetInt64(1)), ("player", playerId)));
+        if (rows is [var (points, anchor)] && anchor is long anchorMs)
+        {
+            var (gained, newAnchor) = _rules.Recover(points, anchorMs, now);
+            if (gained == 0 && (newAnchor == anchorMs || points >= _rules.Cap))
+                return new EnergyState(points, _rules.NextRecoveryMs(points, anchorMs, now), _rules.LevelCost);
+        }
+        return await _store.WriteAsync(session => RefreshAsync(session, playerId, requestRef));
+    }
 
     public async Task<EnergyState> RefreshAsync(IStoreSession session, long playerId, string requestRef)
     {

@@ -49,23 +49,16 @@ public sealed class EnvelopeCheck
 
     /// <summary>
     /// Checks the request. <paramref name="openToGuests"/> lets a device without a token
-    /// through with the sign's user id "0" (device authentication only).
+    /// through with the sign's user id "0" (device authentication only). A request without a
+    /// valid token must name user id "0"; a stale token with its old user id is refused like
+    /// any other fault. Faults of the store are not refusals: they leave this method, and the
+    /// reply middleware answers them as a server fault the client may retry.
     /// </summary>
     public async Task<SignedRequest?> CheckAsync(HttpContext http, bool openToGuests)
     {
-        try
-        {
-            var (request, reason) = await RunAsync(http, openToGuests);
-            if (request is null) _log.LogInformation("[Envelope] Refused {Method} {Path}: {Reason}.", http.Request.Method, http.Request.Path, reason);
-            return request;
-        }
-        catch (Exception ex) when (ex is FormatException or CryptographicException or JsonException or ArgumentException
-                                       or InvalidOperationException or InvalidDataException or DecoderFallbackException
-                                       or BadHttpRequestException or IOException)
-        {
-            _log.LogInformation("[Envelope] Refused {Method} {Path}: {Error}.", http.Request.Method, http.Request.Path, ex.GetType().Name);
-            return null;
-        }
+        var (request, reason) = await RunAsync(http, openToGuests);
+        if (request is null) _log.LogInformation("[Envelope] Refused {Method} {Path}: {Reason}.", http.Request.Method, http.Request.Path, reason);
+        return request;
     }
 
     private async Task<(SignedRequest?, string)> RunAsync(HttpContext http, bool openToGuests)
@@ -78,44 +71,79 @@ public sealed class EnvelopeCheck
         var playerId = await _tokens.FindPlayerAsync(token);
         if (playerId is null && !openToGuests) return (null, "unknown token");
 
-        var body = await ReadBodyAsync(http);
-        string? tag = headers[HeaderTag];
-        string? id = headers[HeaderId];
-        if (body is null && string.IsNullOrEmpty(tag) && string.IsNullOrEmpty(id))
+        Opened? opened;
+        string reason;
+        try
         {
-            // A parameterless request is accepted on its token alone.
+            (opened, reason) = await OpenAsync(http);
+        }
+        catch (Exception ex) when (ex is FormatException or CryptographicException or JsonException or ArgumentException
+                                       or InvalidOperationException or InvalidDataException or DecoderFallbackException
+                                       or BadHttpRequestException or IOException)
+        {
+            return (null, ex.GetType().Name);
+        }
+        if (opened is null) return (null, reason);
+        if (opened.Sign is null)
+        {
+            // A parameterless request is accepted on its token alone; it carries no tag, so it
+            // can be sent again while the token lives: every such endpoint only reads or is idempotent.
             if (playerId is null) return (null, "parameterless request without a token");
             return (new SignedRequest(playerId, new JsonObject(), "t-" + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8))), "");
         }
+
+        var now = _time.GetUtcNow().ToUnixTimeSeconds();
+        if (Math.Abs(now - opened.SignTime) > _options.ReplayWindowSeconds) return (null, "stale time");
+        // The sign must name the token's player; only device authentication may say "0" (no player yet).
+        var userMatches = playerId is long p ? opened.SignUser == p || (openToGuests && opened.SignUser == 0) : opened.SignUser == 0;
+        if (!userMatches) return (null, "user id differs from the token's");
+        // The route, not the path as sent: routing ignores case and a trailing slash, the key must too.
+        var route = (http.GetEndpoint() as RouteEndpoint)?.RoutePattern.RawText ?? (http.Request.Path.Value ?? "").ToLowerInvariant();
+        var key = ReplayGuard.KeyOf(route, opened.Sign, opened.RequestId);
+        if (!await _replays.TryAcceptAsync(key, opened.SignTime)) return (null, "replay");
+        return (new SignedRequest(playerId, opened.Parameters, opened.RequestId), "");
+    }
+
+    /// <summary>The decrypted parts of a request; <see cref="Sign"/> is null for a parameterless one.</summary>
+    private sealed record Opened(string? Sign, long SignUser, long SignTime, string RequestId, JsonObject Parameters);
+
+    // Everything here reads what the client sent: any exception it throws is the client's fault.
+    private async Task<(Opened?, string)> OpenAsync(HttpContext http)
+    {
+        var headers = http.Request.Headers;
+        var body = await ReadBodyAsync(http);
+        string? tag = headers[HeaderTag];
+        string? id = headers[HeaderId];
+        if (body is null && string.IsNullOrEmpty(tag) && string.IsNullOrEmpty(id)) return (new Opened(null, 0, 0, "", new JsonObject()), "");
         if (string.IsNullOrEmpty(body) || string.IsNullOrEmpty(tag) || string.IsNullOrEmpty(id)) return (null, "incomplete security data");
         if (body.Length > _options.MaxBodyLength || tag.Length > 1024 || id.Length != 32) return (null, "oversized security data");
 
-        // Base64 decoding skips white space, so one tag could be written many ways; only the
-        // canonical form is accepted, or a replay could pass as new by adding a space.
+        // Base64 decoding skips white space, so one tag or body could be written many ways;
+        // only the canonical form is accepted.
         var tagBytes = Convert.FromBase64String(tag);
         if (Convert.ToBase64String(tagBytes) != tag) return (null, "non-canonical tag");
         if (!IsCanonicalBase64(body)) return (null, "non-canonical body");
         var sign = Encoding.UTF8.GetString(_keys.Decrypt(tagBytes));
-        if (sign.Length < 16) return (null, "short sign");
+        // The sign is a key of the replay memory: a space in it would decode alike and pass as new.
+        if (sign.Length < 16 || !IsCanonicalBase64(sign)) return (null, "short or non-canonical sign");
         var parts = EnvelopeCipher.AesDecrypt(sign, _options.DefaultKey).Split('#');
         if (parts.Length != 4 || parts[0] != _options.ApplicationId) return (null, "foreign sign");
-        if (!long.TryParse(parts[1], System.Globalization.NumberStyles.None, null, out var signUser)) return (null, "bad user id");
-        if (!long.TryParse(parts[2], System.Globalization.NumberStyles.None, null, out var signTime)) return (null, "bad time");
-        if (!int.TryParse(parts[3], System.Globalization.NumberStyles.None, null, out var nonce) || nonce > 999) return (null, "bad random part");
-        var now = _time.GetUtcNow().ToUnixTimeSeconds();
-        if (Math.Abs(now - signTime) > _options.ReplayWindowSeconds) return (null, "stale time");
-        // The sign must name the token's player; only device authentication may say "0" (no player yet).
-        var userMatches = playerId is long p ? signUser == p || (openToGuests && signUser == 0) : signUser == 0;
-        if (!userMatches) return (null, "user id differs from the token's");
+        // Only the canonical spelling of each number passes ("000A" is not A): one request, one sign.
+        if (!TryParseCanonical(parts[1], out var signUser)) return (null, "bad user id");
+        if (!TryParseCanonical(parts[2], out var signTime)) return (null, "bad time");
+        if (!TryParseCanonical(parts[3], out var nonce) || nonce > 999) return (null, "bad random part");
 
         var json = EnvelopeCipher.AesDecrypt(body, sign[^16..]);
         if (!DigestMatches(id, body, json)) return (null, "digest mismatch");
         if (JsonNode.Parse(json, NodeOptions, DocumentOptions) is not JsonObject parameters) return (null, "parameters are not an object");
-        // Touching the object reads it whole, so duplicate names fail here and not in a handler.
-        _ = parameters.Count;
-        if (!_replays.TryAccept(tag, id, signTime)) return (null, "replay");
-        return (new SignedRequest(playerId, parameters, id), "");
+        // Reading the object whole makes duplicate names fail here and not in a handler.
+        if (!WellFormedText.IsWellFormed(parameters)) return (null, "ill-formed text");
+        return (new Opened(sign, signUser, signTime, id, parameters), "");
     }
+
+    private static bool TryParseCanonical(string text, out long value) =>
+        long.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out value)
+        && value.ToString(System.Globalization.CultureInfo.InvariantCulture) == text;
 
     private static bool IsCanonicalBase64(string text)
     {

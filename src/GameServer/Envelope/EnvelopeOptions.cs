@@ -18,7 +18,10 @@ public sealed class EnvelopeOptions
     /// <summary>How far a sign's time may be from the server's clock, and how long a (tag, id) is remembered.</summary>
     public int ReplayWindowSeconds { get; set; } = 600;
 
-    /// <summary>Longest accepted "reqBody" text.</summary>
+    /// <summary>
+    /// The one size limit of a request, in bytes: the HTTP body Kestrel reads, the form value
+    /// and the "reqBody" text inside it are all held to it.
+    /// </summary>
     public int MaxBodyLength { get; set; } = 64 * 1024;
 
     public string DefaultKey => string.Concat(DefaultKeyPieces);
@@ -32,6 +35,8 @@ public sealed class EnvelopeOptions
             throw new InvalidOperationException("Envelope:Separator must be exactly three characters.");
         if (string.IsNullOrWhiteSpace(ApplicationId) || ApplicationId.Contains('#'))
             throw new InvalidOperationException("Envelope:ApplicationId must be set and must not contain '#'.");
+        if (MaxBodyLength < 1024)
+            throw new InvalidOperationException("Envelope:MaxBodyLength must be at least 1024 bytes.");
         if (ReplayWindowSeconds <= 0)
             throw new InvalidOperationException("Envelope:ReplayWindowSeconds must be positive.");
     }

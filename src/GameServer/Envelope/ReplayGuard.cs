@@ -1,56 +1,59 @@
 using System.Security.Cryptography;
 using System.Text;
+using Tamblewick.GameServer.Storage;
 
 namespace Tamblewick.GameServer.Envelope;
 
 /// <summary>
-/// Remembers each accepted (tag, id) while its sign's time is still accepted, so a captured
-/// request cannot be sent again. Pairs are kept in one set per minute of sign time, and a
-/// minute's set is dropped whole once that minute has left the window: no per-entry sweep and
-/// no per-entry object, which matters at thousands of requests a second. In memory: a
-/// restart forgets, which the window bounds.
+/// The replay memory. Each accepted signed request leaves a row keyed by what its sender
+/// cannot vary for the same request: the path, the decrypted sign (which carries the time,
+/// the user id, the random part and the per-request key) and "reqID" (the digest of body and
+/// parameters). The RSA tag is not part of the key: re-encrypting the same sign makes a new
+/// tag and must not make a new request. Rows live in the store until the sign's time has left
+/// the window, so a restart, or another server process on the same database, forgets nothing.
 /// </summary>
 public sealed class ReplayGuard
 {
-    private readonly Lock _gate = new();
-    private readonly Dictionary<long, HashSet<UInt128>> _byMinute = new();
+    private readonly IGameStore _store;
     private readonly TimeProvider _time;
     private readonly long _windowSeconds;
 
-    public ReplayGuard(TimeProvider time, int windowSeconds)
+    public ReplayGuard(IGameStore store, TimeProvider time, int windowSeconds)
     {
+        _store = store;
         _time = time;
         _windowSeconds = windowSeconds;
     }
 
-    /// <summary>True the first time a pair is seen; false for a replay.</summary>
-    public bool TryAccept(string tag, string id, long signUnixSeconds)
+    /// <summary>The stored key of one request: 128 bits of a SHA-256, in Base64 (the table holds one row per request of the window).</summary>
+    public static string KeyOf(string path, string sign, string requestId) =>
+        Convert.ToBase64String(SHA256.HashData(Encoding.UTF8.GetBytes(path + "\n" + sign + "\n" + requestId)).AsSpan(0, 16));
+
+    /// <summary>True the first time a key is seen; false for a replay. The database decides, so racing copies cannot both pass.</summary>
+    public async Task<bool> TryAcceptAsync(string key, long signUnixSeconds)
     {
-        var digest = SHA256.HashData(Encoding.UTF8.GetBytes(tag + "\n" + id));
-        var key = new UInt128(BitConverter.ToUInt64(digest, 0), BitConverter.ToUInt64(digest, 8));
-        var minute = Math.DivRem(signUnixSeconds, 60, out var rem) - (rem < 0 ? 1 : 0);
+        var inserted = await _store.WriteAsync(session => session.ExecuteAsync(
+            "INSERT INTO replay_keys (key_hash, expires_s) VALUES (@key, @expires) ON CONFLICT (key_hash) DO NOTHING",
+            ("key", key), ("expires", signUnixSeconds + _windowSeconds)));
+        return inserted == 1;
+    }
+
+    /// <summary>
+    /// Forgets the keys whose sign time can no longer be accepted; returns how many. In short
+    /// transactions of a few thousand rows, so requests' writes go on between them.
+    /// </summary>
+    public async Task<int> PurgeAsync()
+    {
+        const int chunk = 2000;
         var now = _time.GetUtcNow().ToUnixTimeSeconds();
-        lock (_gate)
+        var total = 0;
+        while (true)
         {
-            DropExpired(now);
-            if (!_byMinute.TryGetValue(minute, out var seen)) _byMinute[minute] = seen = new HashSet<UInt128>();
-            return seen.Add(key);
+            var deleted = await _store.WriteAsync(session => session.ExecuteAsync(
+                "DELETE FROM replay_keys WHERE key_hash IN (SELECT key_hash FROM replay_keys WHERE expires_s < @now LIMIT @chunk)",
+                ("now", now), ("chunk", chunk)));
+            total += deleted;
+            if (deleted < chunk) return total;
         }
-    }
-
-    /// <summary>Pairs remembered now (for tests and diagnostics).</summary>
-    public int Count
-    {
-        get { lock (_gate) return _byMinute.Values.Sum(s => s.Count); }
-    }
-
-    // A minute is dropped when even its last second is older than the window.
-    private void DropExpired(long now)
-    {
-        List<long>? expired = null;
-        foreach (var minute in _byMinute.Keys)
-            if ((minute + 1) * 60 + _windowSeconds < now) (expired ??= new()).Add(minute);
-        if (expired is null) return;
-        foreach (var minute in expired) _byMinute.Remove(minute);
     }
 }

@@ -42,17 +42,11 @@ public sealed class ServerKeyPair : IDisposable
     {
         var privatePath = Path.Combine(dataDir, PrivateKeyFileName);
         var clientPath = Path.Combine(dataDir, ClientKeyFileName);
-        string pem;
-        if (File.Exists(privatePath))
-        {
-            pem = File.ReadAllText(privatePath);
-        }
-        else
+        var pem = Storage.OwnerOnlyFiles.ReadOrCreate(privatePath, () =>
         {
             using var rsa = RSA.Create(2048);
-            pem = rsa.ExportPkcs8PrivateKeyPem();
-            WriteOwnerOnly(privatePath, pem);
-        }
+            return rsa.ExportPkcs8PrivateKeyPem();
+        });
         using (var rsa = RSA.Create())
         {
             rsa.ImportFromPem(pem);
@@ -82,20 +76,5 @@ public sealed class ServerKeyPair : IDisposable
             // A local file meant to be pasted into the client's settings: keep '+' and '/' readable.
             Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         });
-    }
-
-    private static void WriteOwnerOnly(string path, string text)
-    {
-        // Written beside and renamed, so a crash mid-write never leaves a cut key that stops every start.
-        var temporary = path + ".tmp";
-        File.Delete(temporary);
-        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        using (var stream = new FileStream(temporary, options))
-        {
-            stream.Write(Encoding.ASCII.GetBytes(text));
-            stream.Flush(flushToDisk: true);
-        }
-        File.Move(temporary, path);
     }
 }

@@ -3,17 +3,19 @@ using System.Data.Common;
 namespace Tamblewick.GameServer.Storage;
 
 /// <summary>
-/// A session over any ADO.NET provider; both providers share it. Commands are kept per
-/// connection by SQL text, so a statement is prepared once and then only re-bound.
+/// A session over any ADO.NET provider; both providers share it. With a command cache (SQLite,
+/// whose connections the store keeps), commands are kept per connection by SQL text, so a
+/// statement is prepared once and then only re-bound; without one (PostgreSQL, whose driver
+/// prepares by SQL text on the pooled connection itself) each call has a command of its own.
 /// </summary>
 internal sealed class DbStoreSession : IStoreSession
 {
     private readonly DbConnection _connection;
     private readonly DbTransaction? _transaction;
     private readonly ISqlDialect _dialect;
-    private readonly Dictionary<string, DbCommand> _commands;
+    private readonly Dictionary<string, DbCommand>? _commands;
 
-    public DbStoreSession(DbConnection connection, DbTransaction? transaction, ISqlDialect dialect, Dictionary<string, DbCommand> commands)
+    public DbStoreSession(DbConnection connection, DbTransaction? transaction, ISqlDialect dialect, Dictionary<string, DbCommand>? commands)
     {
         _connection = connection;
         _transaction = transaction;
@@ -23,12 +25,17 @@ internal sealed class DbStoreSession : IStoreSession
 
     public async Task<int> ExecuteAsync(string sql, params (string Name, object? Value)[] args)
     {
-        return await Prepare(sql, args).ExecuteNonQueryAsync();
+        var command = Prepare(sql, args);
+        try { return await command.ExecuteNonQueryAsync(); }
+        finally { Release(command); }
     }
 
     public async Task<T?> ScalarAsync<T>(string sql, params (string Name, object? Value)[] args)
     {
-        var value = await Prepare(sql, args).ExecuteScalarAsync();
+        var command = Prepare(sql, args);
+        object? value;
+        try { value = await command.ExecuteScalarAsync(); }
+        finally { Release(command); }
         if (value is null or DBNull) return default;
         var target = Nullable.GetUnderlyingType(typeof(T)) ?? typeof(T);
         return (T)Convert.ChangeType(value, target, System.Globalization.CultureInfo.InvariantCulture);
@@ -36,10 +43,18 @@ internal sealed class DbStoreSession : IStoreSession
 
     public async Task<List<T>> QueryAsync<T>(string sql, Func<DbDataReader, T> map, params (string Name, object? Value)[] args)
     {
-        await using var reader = await Prepare(sql, args).ExecuteReaderAsync();
-        var rows = new List<T>();
-        while (await reader.ReadAsync()) rows.Add(map(reader));
-        return rows;
+        var command = Prepare(sql, args);
+        try
+        {
+            await using var reader = await command.ExecuteReaderAsync();
+            var rows = new List<T>();
+            while (await reader.ReadAsync()) rows.Add(map(reader));
+            return rows;
+        }
+        finally
+        {
+            Release(command);
+        }
     }
 
     public Task LockPlayerAsync(long playerId) =>
@@ -48,11 +63,11 @@ internal sealed class DbStoreSession : IStoreSession
     // Values always travel as parameters; SQL text is never built from request data.
     private DbCommand Prepare(string sql, (string Name, object? Value)[] args)
     {
-        if (!_commands.TryGetValue(sql, out var command))
+        if (_commands is null || !_commands.TryGetValue(sql, out var command))
         {
             command = _connection.CreateCommand();
             command.CommandText = sql;
-            _commands[sql] = command;
+            if (_commands is not null) _commands[sql] = command;
         }
         command.Transaction = _transaction;
         command.Parameters.Clear();
@@ -64,5 +79,10 @@ internal sealed class DbStoreSession : IStoreSession
             command.Parameters.Add(parameter);
         }
         return command;
+    }
+
+    private void Release(DbCommand command)
+    {
+        if (_commands is null) command.Dispose();
     }
 }

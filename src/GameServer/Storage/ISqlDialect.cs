@@ -8,4 +8,7 @@ public interface ISqlDialect
 
     /// <summary>Locks the player's row for the rest of the transaction, or "" when writers are already serialised.</summary>
     string LockPlayerSql { get; }
+
+    /// <summary>Serialises migrations of processes that start together, or "" when the write transaction already does.</summary>
+    string MigrationLockSql { get; }
 }

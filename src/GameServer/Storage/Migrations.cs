@@ -74,6 +74,16 @@ internal static class Migrations
         ]),
         (2,
         [
+            // Device ids are credentials: rows hold their keyed hash. Rows written before this
+            // step are keyed = 0 until the start-up turns their plain id into its hash.
+            "ALTER TABLE devices RENAME COLUMN device_id TO device_hash",
+            "ALTER TABLE devices ADD COLUMN keyed INTEGER NOT NULL DEFAULT 0",
+            // The replay memory: one row per accepted request until its sign's time leaves the window.
+            "CREATE TABLE replay_keys (key_hash TEXT PRIMARY KEY, expires_s BIGINT NOT NULL)",
+            "CREATE INDEX replay_keys_by_expiry ON replay_keys (expires_s)",
+        ]),
+        (3,
+        [
             // Raised by the lucky wheel; the gift page's unlock reads it.
             """
             CREATE TABLE lucky_spin_totals (
@@ -92,4 +102,31 @@ internal static class Migrations
             "CREATE INDEX accounts_by_player ON accounts (player_id)",
         ]),
     ];
+
+    /// <summary>Brings <paramref name="store"/>'s schema up to the newest step in one write transaction.</summary>
+    public static Task RunAsync(IGameStore store, CancellationToken cancellation) =>
+        store.WriteAsync(async session =>
+        {
+            await RunAsync(session, store.Dialect);
+            return 0;
+        }, cancellation);
+
+    /// <summary>
+    /// Runs the steps a database lacks inside the caller's write transaction. Two servers
+    /// starting at once on one empty database run them once: the dialect's migration lock
+    /// (or SQLite's single writer) makes the second wait and then find them done.
+    /// </summary>
+    public static async Task RunAsync(IStoreSession session, ISqlDialect dialect)
+    {
+        if (dialect.MigrationLockSql.Length > 0) await session.ExecuteAsync(dialect.MigrationLockSql);
+        await session.ExecuteAsync("CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)");
+        var current = await session.ScalarAsync<long?>("SELECT MAX(version) FROM schema_version") ?? 0;
+        foreach (var (version, statements) in Steps)
+        {
+            if (version <= current) continue;
+            foreach (var statement in statements)
+                await session.ExecuteAsync(statement.Replace("{identity}", dialect.IdentityPrimaryKey));
+            await session.ExecuteAsync("INSERT INTO schema_version (version) VALUES (@v)", ("v", version));
+        }
+    }
 }

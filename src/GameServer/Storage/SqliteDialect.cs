@@ -6,4 +6,6 @@ internal sealed class SqliteDialect : ISqlDialect
 
     // BEGIN IMMEDIATE already holds the database's only write lock.
     public string LockPlayerSql => "";
+
+    public string MigrationLockSql => "";
 }

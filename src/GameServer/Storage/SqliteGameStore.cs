@@ -1,26 +1,32 @@
+using System.Collections.Concurrent;
 using Microsoft.Data.Sqlite;
 
 namespace Tamblewick.GameServer.Storage;
 
 /// <summary>
-/// The default provider: one SQLite file in WAL mode, owned by this process. SQLite has a single
-/// writer, so the store keeps one connection behind an async gate (no busy-spinning) and runs
-/// reads on it too. The connection locks the file exclusively: SQLite then keeps the WAL index in
-/// its own memory instead of a shared-memory file, takes no file locks per transaction, and
-/// its page cache stays valid between requests; a second process cannot open the database
-/// while the server runs. Write transactions begin IMMEDIATE, taking the write lock before the
-/// first read; that serialises every player's mutations.
+/// The default provider: one SQLite file in WAL mode. SQLite has a single writer, so writes go
+/// to one writer thread (<see cref="SqliteWriter"/>) that runs them one at a time inside
+/// IMMEDIATE transactions, committed in groups; that serialises every player's mutations.
+/// Reads run beside it on a small pool of reader connections (WAL readers never wait for the
+/// writer). Connections keep their prepared commands.
 /// </summary>
 public sealed class SqliteGameStore : IGameStore, IDisposable
 {
+    private const int BusyCode = 5;
+    private const int LockedCode = 6;
+
     private readonly string _connectionString;
     private readonly string _synchronous;
-    private readonly SemaphoreSlim _gate = new(1, 1);
-    private StoreConnection? _connection;
+    private readonly StoreFaults _faults;
+    private readonly SqliteWriter _writer;
+    private readonly SemaphoreSlim _readSlots;
+    private readonly ConcurrentBag<StoreConnection> _readers = new();
+    private bool _disposed;
 
-    public SqliteGameStore(string databasePath, string synchronous = "NORMAL")
+    public SqliteGameStore(string databasePath, string synchronous = "NORMAL", StoreFaults? faults = null)
     {
         DatabasePath = databasePath;
+        _faults = faults ?? new StoreFaults();
         // WAL with NORMAL survives a killed process (every commit is in the WAL file);
         // FULL also survives power loss at the price of an fsync per commit.
         _synchronous = synchronous.ToUpperInvariant() switch
@@ -37,74 +43,66 @@ public sealed class SqliteGameStore : IGameStore, IDisposable
             DefaultTimeout = 30,
             ForeignKeys = true,
         }.ToString();
+        _readSlots = new SemaphoreSlim(Math.Max(2, Environment.ProcessorCount));
+        OwnerOnlyFiles.CreateEmpty(databasePath);
+        _writer = new SqliteWriter(() => Open(readOnly: false), Dialect, IsTransient);
     }
 
     public string DatabasePath { get; }
 
     public ISqlDialect Dialect { get; } = new SqliteDialect();
 
-    public async Task MigrateAsync(CancellationToken cancellation = default)
+    public Task MigrateAsync(CancellationToken cancellation = default) => Migrations.RunAsync(this, cancellation);
+
+    public async Task<T> ReadAsync<T>(Func<IStoreSession, Task<T>> work, CancellationToken cancellation = default)
     {
-        await WriteAsync(async session =>
-        {
-            await session.ExecuteAsync("CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)");
-            var current = await session.ScalarAsync<long?>("SELECT MAX(version) FROM schema_version") ?? 0;
-            foreach (var (version, statements) in Migrations.Steps)
-            {
-                if (version <= current) continue;
-                foreach (var statement in statements)
-                    await session.ExecuteAsync(statement.Replace("{identity}", Dialect.IdentityPrimaryKey));
-                await session.ExecuteAsync("INSERT INTO schema_version (version) VALUES (@v)", ("v", version));
-            }
-            return 0;
-        }, cancellation);
-    }
-
-    public Task<T> ReadAsync<T>(Func<IStoreSession, Task<T>> work, CancellationToken cancellation = default) =>
-        RunAsync(work, write: false, cancellation);
-
-    public Task<T> WriteAsync<T>(Func<IStoreSession, Task<T>> work, CancellationToken cancellation = default) =>
-        RunAsync(work, write: true, cancellation);
-
-    public void Dispose() => _connection?.Dispose();
-
-    private async Task<T> RunAsync<T>(Func<IStoreSession, Task<T>> work, bool write, CancellationToken cancellation)
-    {
-        await _gate.WaitAsync(cancellation);
+        _faults.ThrowIfArmed();
+        await _readSlots.WaitAsync(cancellation);
+        var reader = _readers.TryTake(out var pooled) ? pooled : null;
         try
         {
-            _connection ??= Open();
-            var connection = (SqliteConnection)_connection.Connection;
-            try
+            reader ??= Open(readOnly: true);
+            var result = await work(new DbStoreSession(reader.Connection, null, Dialect, reader.Commands));
+            if (!_disposed)
             {
-                if (!write) return await work(new DbStoreSession(connection, null, Dialect, _connection.Commands));
-                // IMMEDIATE: the write lock is taken before the first read, so no read-then-write race.
-                await using var transaction = connection.BeginTransaction(deferred: false);
-                var result = await work(new DbStoreSession(connection, transaction, Dialect, _connection.Commands));
-                await transaction.CommitAsync(cancellation);
-                return result;
+                _readers.Add(reader);
+                reader = null;
             }
-            catch (SqliteException)
-            {
-                // A connection in an unknown state is not reused.
-                _connection.Dispose();
-                _connection = null;
-                throw;
-            }
+            return result;
         }
         finally
         {
-            _gate.Release();
+            // A reader whose work failed may hold an open statement: it is closed, not reused.
+            reader?.Dispose();
+            _readSlots.Release();
         }
     }
 
-    private StoreConnection Open()
+    public Task<T> WriteAsync<T>(Func<IStoreSession, Task<T>> work, CancellationToken cancellation = default)
     {
+        _faults.ThrowIfArmed();
+        return _writer.WriteAsync(work, cancellation);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _writer.Dispose();
+        while (_readers.TryTake(out var reader)) reader.Dispose();
+    }
+
+    private static bool IsTransient(Exception ex) => ex is SqliteException { SqliteErrorCode: BusyCode or LockedCode };
+
+    private StoreConnection Open(bool readOnly)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
         var connection = new SqliteConnection(_connectionString);
         connection.Open();
         using var pragma = connection.CreateCommand();
-        // Exclusive before WAL, so the WAL index never goes to shared memory.
-        pragma.CommandText = $"PRAGMA locking_mode=EXCLUSIVE; PRAGMA journal_mode=WAL; PRAGMA synchronous={_synchronous};";
+        pragma.CommandText = readOnly
+            ? "PRAGMA query_only=1;"
+            : $"PRAGMA journal_mode=WAL; PRAGMA synchronous={_synchronous};";
         pragma.ExecuteNonQuery();
         return new StoreConnection(connection);
     }

@@ -28,7 +28,7 @@ public sealed class LocalServerFixture : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
-        Server = await GameServerHost.StartAsync(_dataDir, options: new GameServerHostOptions
+        var options = new GameServerHostOptions
         {
             MapRoutes = app =>
             {
@@ -36,7 +36,10 @@ public sealed class LocalServerFixture : IAsyncLifetime
                 group.MapPost(EchoPath, Echo).OpenToGuests();
                 group.MapGet(EchoPath, Echo).OpenToGuests();
             },
-        });
+        };
+        // Request-layer tests make many accounts from one address.
+        options.Settings["RateLimit:NewAccountsPerWindow"] = "0";
+        Server = await GameServerHost.StartAsync(_dataDir, options: options);
     }
 
     private Reply Echo(HttpContext http)

@@ -9,12 +9,16 @@ public sealed record WireRequest(HttpMethod Method, Uri Uri, Dictionary<string, 
 /// </summary>
 public sealed class RecordingHandler : DelegatingHandler
 {
-    public RecordingHandler() : base(new SocketsHttpHandler()) { }
+    // The request layer's own handler, so tests see its settings (no redirects followed).
+    public RecordingHandler() : base(TulvNetworking.CreateHandler()) { }
 
     public List<WireRequest> Sent { get; } = new();
 
     /// <summary>Changes a request (headers or body) before it is recorded and sent.</summary>
     public Func<HttpRequestMessage, Task>? Tamper { get; set; }
+
+    /// <summary>Replaces the "Date" header of each reply (a server whose clock says otherwise).</summary>
+    public Func<DateTimeOffset?, DateTimeOffset?>? RewriteDate { get; set; }
 
     protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
     {
@@ -22,7 +26,9 @@ public sealed class RecordingHandler : DelegatingHandler
         var body = request.Content is null ? "" : await request.Content.ReadAsStringAsync(cancellationToken);
         var headers = request.Headers.ToDictionary(h => h.Key, h => string.Join(",", h.Value), StringComparer.OrdinalIgnoreCase);
         lock (Sent) Sent.Add(new WireRequest(request.Method, request.RequestUri!, headers, body, request.Content?.Headers.ContentType?.MediaType));
-        return await base.SendAsync(request, cancellationToken);
+        var reply = await base.SendAsync(request, cancellationToken);
+        if (RewriteDate is not null) reply.Headers.Date = RewriteDate(reply.Headers.Date);
+        return reply;
     }
 
     /// <summary>Sends a recorded request again, byte for byte (a replay), and returns the reply's text.</summary>

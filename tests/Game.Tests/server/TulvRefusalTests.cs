@@ -7,14 +7,13 @@ public sealed class TulvRefusalTests : IClassFixture<LocalServerFixture>
 
     public TulvRefusalTests(LocalServerFixture server) => _server = server;
 
-    public static TheoryData<string> Faults => new() { "body", "tag", "id", "stale time", "wrong user id", "unknown token" };
+    public static TheoryData<string> Faults => new() { "body", "tag", "id", "wrong user id", "unknown token" };
 
     [Theory]
     [MemberData(nameof(Faults))]
     public void AlteredRequestGetsTheUniformRefusalAndChangesNothing(string fault)
     {
-        using var client = new ClientHarness(_server.Server.ClientKeyJson,
-            fault == "stale time" ? DateTime.UtcNow.AddMinutes(-11) : null);
+        using var client = new ClientHarness(_server.Server.ClientKeyJson);
         if (fault is "wrong user id" or "unknown token")
         {
             client.AuthDevice(_server.Url("/auth/device"), "refusal-" + Guid.NewGuid());

@@ -9,6 +9,7 @@ public sealed class TulvTransportTests
     {
         // name, raw reply (null drops the connection), expected error, expected valid success
         { "HTTP 500 with a JSON body", CannedHttpServer.Reply(500, "{\"code\":1,\"message\":\"ok\",\"data\":{}}"), TulvReqError.NetAnomaly, false },
+        { "HTTP 503 with the envelope", CannedHttpServer.Reply(503, "{\"code\":500,\"message\":\"later\",\"data\":{}}"), TulvReqError.NetAnomaly, false },
         { "dropped connection", null, TulvReqError.NetAnomaly, false },
         { "reply that is not JSON", CannedHttpServer.Reply(200, "<html>oops</html>"), TulvReqError.NetAnomaly, false },
         { "empty body", CannedHttpServer.Reply(200, ""), null, false },
@@ -95,5 +96,39 @@ public sealed class TulvTransportTests
         Assert.Contains(Log.CapturedEntries, e => e.Level == LogLevel.Error && e.Message == TulvNetworking.MissingKeyMessage);
         Assert.Equal(1, withoutParameters.Response!.code);
         Assert.Single(client.Transport.Sent);
+    }
+
+    [Fact]
+    public void RedirectIsATransportFailureAndTheTokenNeverReachesTheOtherOrigin()
+    {
+        using var other = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        other.Start();
+        var otherUrl = $"http://127.0.0.1:{((System.Net.IPEndPoint)other.LocalEndpoint).Port}/steal";
+        using var stub = new CannedHttpServer($"HTTP/1.1 302 Found\r\nLocation: {otherUrl}\r\nContent-Length: 0\r\nConnection: close\r\n\r\n");
+        using var client = new ClientHarness(rsaJson: null);
+        TulvNetworking.Token = "secret-token";
+
+        var (_, error) = client.Post(stub.Url, null);
+
+        Assert.Equal(TulvReqError.NetAnomaly, error);
+        Assert.False(other.Pending(), "the redirect was followed to the other origin");
+    }
+
+    [Theory]
+    [InlineData("not JSON at all")]
+    [InlineData("{\"1\":\"%%% not base64 %%%\"}")]
+    [InlineData("{\"x\":\"MIIB\"}")]
+    [InlineData("{\"1\":\"TWFu\"}")]
+    public void MalformedPublicKeyIsOneLoggedErrorAndEveryRequestFails(string rsaJson)
+    {
+        using var stub = new CannedHttpServer(CannedHttpServer.Reply(200, "{\"code\":1,\"message\":\"ok\",\"data\":{}}"));
+        using var client = new ClientHarness(rsaJson);
+        Log.BeginCapture();
+
+        var outcomes = Enumerable.Range(0, 3).Select(_ => client.Post(stub.Url, new Dictionary<string, object> { ["a"] = 1 }).Error).ToList();
+
+        Assert.All(outcomes, e => Assert.Equal(TulvReqError.NetAnomaly, e));
+        Assert.Single(Log.CapturedEntries, e => e.Level == LogLevel.Error && e.Message.Contains("public key is unusable"));
+        Assert.Empty(client.Transport.Sent);
     }
 }

@@ -1,30 +1,30 @@
 using System.Diagnostics;
-using System.Net;
-using System.Net.Sockets;
 using System.Text.Json.Nodes;
+using Tamblewick.GameServer.Storage;
 
 namespace Tamblewick.GameServer.Tests;
 
 /// <summary>The data folder across restarts: a clean stop, and a process killed while it writes.</summary>
 public sealed class RestartTests
 {
-    [Fact]
-    public async Task RestartKeepsPlayersKeysAndRunsNoMigrationTwice()
+    [Theory, StoreData]
+    public async Task RestartKeepsPlayersKeysAndRunsNoMigrationTwice(StoreKind store)
     {
         var dir = ServerHarness.NewDataDir();
+        await using var schema = store == StoreKind.Postgres ? await TestPostgres.CreateSchemaAsync() : null;
         string uid, clientKey;
-        await using (var first = await ServerHarness.StartAsync(dir))
+        await using (var first = await ServerHarness.StartAsync(store, dir, schema: schema))
         {
             (_, uid, _) = await first.AuthAsync("restart-device");
             clientKey = first.Server.ClientKeyJson;
         }
 
-        await using var second = await ServerHarness.StartAsync(dir);
+        await using var second = await ServerHarness.StartAsync(store, dir, schema: schema);
         var (_, again, _) = await second.AuthAsync("restart-device");
 
         Assert.Equal(uid, again);
         Assert.Equal(clientKey, second.Server.ClientKeyJson);
-        Assert.Equal(Storage.Migrations.Steps.Count, await second.CountAsync("SELECT COUNT(*) FROM schema_version"));
+        Assert.Equal(Migrations.Steps.Count, await second.CountAsync("SELECT COUNT(*) FROM schema_version"));
         if (!OperatingSystem.IsWindows())
             Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite,
                 File.GetUnixFileMode(Path.Combine(dir, Envelope.ServerKeyPair.PrivateKeyFileName)));
@@ -34,10 +34,8 @@ public sealed class RestartTests
     public async Task KilledServerRestartsWithEveryCommittedChangeAndNoHalfAppliedOne()
     {
         var dir = ServerHarness.NewDataDir();
-        var port = FreePort();
-        using var child = StartChild(dir, port);
-        var baseUrl = $"http://127.0.0.1:{port}";
-        await WaitUntilListeningAsync(baseUrl);
+        using var child = await ChildServer.StartAsync(dir);
+        var baseUrl = child.BaseAddress;
         var envelope = new TestEnvelope(await File.ReadAllTextAsync(Path.Combine(dir, "client-key.json")));
         var acked = new System.Collections.Concurrent.ConcurrentDictionary<string, string>();
         using var http = new HttpClient();
@@ -59,12 +57,11 @@ public sealed class RestartTests
         })).ToArray();
         var watch = Stopwatch.StartNew();
         while (acked.Count < 150 && watch.Elapsed < TimeSpan.FromSeconds(60)) await Task.Delay(5);
-        child.Kill(entireProcessTree: true);
-        await child.WaitForExitAsync();
+        await child.KillAsync();
         await Task.WhenAll(writers);
         Assert.True(acked.Count >= 150, $"only {acked.Count} devices were accepted before the kill");
 
-        await using var restarted = await ServerHarness.StartAsync(dir);
+        await using var restarted = await ServerHarness.StartAsync(dataDir: dir);
 
         Assert.Equal(0, await restarted.CountAsync(StorageInvariants.HalfMadePlayers));
         Assert.Equal(0, await restarted.CountAsync(StorageInvariants.BalancesDisagreeingWithLedger));
@@ -74,43 +71,5 @@ public sealed class RestartTests
             var (_, reply) = await restarted.PostAsync("/drovik/physical/recovery", null, token);
             Assert.True(1 == (int)reply["code"]!, $"the acknowledged token of {device} was lost");
         }
-    }
-
-    private static Process StartChild(string dir, int port)
-    {
-        var info = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "Tamblewick.GameServer.dll"), "--urls", $"http://127.0.0.1:{port}", "--data", dir, "--Logging:LogLevel:Default", "Warning" })
-            info.ArgumentList.Add(arg);
-        var process = Process.Start(info)!;
-        process.OutputDataReceived += (_, _) => { };
-        process.ErrorDataReceived += (_, _) => { };
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        return process;
-    }
-
-    private static async Task WaitUntilListeningAsync(string baseUrl)
-    {
-        using var http = new HttpClient();
-        var watch = Stopwatch.StartNew();
-        while (true)
-        {
-            try { await http.PostAsync(baseUrl + "/ping", null); return; }
-            catch (HttpRequestException) when (watch.Elapsed < TimeSpan.FromSeconds(30)) { await Task.Delay(100); }
-        }
-    }
-
-    private static int FreePort()
-    {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        return port;
     }
 }

@@ -4,20 +4,34 @@ using Tamblewick.GameServer.Storage;
 
 namespace Tamblewick.GameServer.Tests;
 
-/// <summary>The real server on loopback over a fresh SQLite file, with a clock the test moves.</summary>
+/// <summary>
+/// The real server on loopback over a fresh store of the given kind (a SQLite file, or a
+/// PostgreSQL schema of its own), with a clock the test moves. See <see cref="StoreDataAttribute"/>
+/// for running a test on both.
+/// </summary>
 public sealed class ServerHarness : IAsyncDisposable
 {
     private readonly HttpClient _http = new();
 
     private readonly bool _ownsDataDir;
+    private readonly PostgresSchema? _ownedSchema;
 
-    private ServerHarness(RunningServer server, ManualTimeProvider clock, bool ownsDataDir)
+    private ServerHarness(RunningServer server, ManualTimeProvider clock, bool ownsDataDir, StoreKind kind, PostgresSchema? ownedSchema,
+        CapturedLog log)
     {
+        Log = log;
         _ownsDataDir = ownsDataDir;
+        _ownedSchema = ownedSchema;
         Server = server;
         Clock = clock;
+        Kind = kind;
         Envelope = new TestEnvelope(server.ClientKeyJson);
     }
+
+    public StoreKind Kind { get; }
+
+    /// <summary>The server's warnings and errors.</summary>
+    public CapturedLog Log { get; }
 
     public RunningServer Server { get; }
     public ManualTimeProvider Clock { get; }
@@ -25,17 +39,65 @@ public sealed class ServerHarness : IAsyncDisposable
     public IGameStore Store => Server.Services.GetRequiredService<IGameStore>();
     public T Get<T>() where T : notnull => Server.Services.GetRequiredService<T>();
 
-    /// <summary>Starts a server; a folder the test passes outlives the server, a fresh one is removed with it.</summary>
-    public static async Task<ServerHarness> StartAsync(string? dataDir = null, Dictionary<string, string?>? settings = null)
+    /// <summary>
+    /// Starts a server. A folder or schema the test passes outlives the server (two servers
+    /// may share them); fresh ones are removed with it.
+    /// </summary>
+    public static async Task<ServerHarness> StartAsync(StoreKind kind = StoreKind.Sqlite, string? dataDir = null,
+        Dictionary<string, string?>? settings = null, PostgresSchema? schema = null, ManualTimeProvider? clock = null)
     {
-        var clock = new ManualTimeProvider(DateTimeOffset.UtcNow);
-        var options = new GameServerHostOptions { ConfigureServices = s => s.AddSingleton<TimeProvider>(clock) };
+        clock ??= new ManualTimeProvider(DateTimeOffset.UtcNow);
+        var log = new CapturedLog();
+        var options = new GameServerHostOptions
+        {
+            ConfigureServices = s =>
+            {
+                s.AddSingleton<TimeProvider>(clock);
+                s.AddSingleton<Microsoft.Extensions.Logging.ILoggerProvider>(log);
+            },
+        };
+        // Tests make many accounts from one address; the limit has tests of its own.
+        options.Settings["RateLimit:NewAccountsPerWindow"] = "0";
+        PostgresSchema? ownedSchema = null;
+        if (kind == StoreKind.Postgres)
+        {
+            schema ??= ownedSchema = await TestPostgres.CreateSchemaAsync();
+            options.Settings["Storage:Provider"] = "postgres";
+            options.Settings["Storage:ConnectionString"] = schema.ConnectionString;
+        }
         foreach (var (key, value) in settings ?? new()) options.Settings[key] = value;
-        var server = await GameServerHost.StartAsync(dataDir ?? NewDataDir(), options: options);
-        return new ServerHarness(server, clock, ownsDataDir: dataDir is null);
+        try
+        {
+            var server = await GameServerHost.StartAsync(dataDir ?? NewDataDir(), options: options);
+            return new ServerHarness(server, clock, ownsDataDir: dataDir is null, kind, ownedSchema, log);
+        }
+        catch
+        {
+            if (ownedSchema is not null) await ownedSchema.DisposeAsync();
+            throw;
+        }
     }
 
-    public static string NewDataDir() => Path.Combine(Path.GetTempPath(), "tw-server-" + Guid.NewGuid().ToString("N"));
+    /// <summary>A fresh data folder's path; every one is removed when the test run ends, also those a test shares between servers.</summary>
+    public static string NewDataDir()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "tw-server-" + Guid.NewGuid().ToString("N"));
+        DataDirs.Enqueue(dir);
+        return dir;
+    }
+
+    private static readonly System.Collections.Concurrent.ConcurrentQueue<string> DataDirs = CleanedAtExit();
+
+    private static System.Collections.Concurrent.ConcurrentQueue<string> CleanedAtExit()
+    {
+        var dirs = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            foreach (var dir in dirs)
+                try { if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        };
+        return dirs;
+    }
 
     /// <summary>Sends <paramref name="request"/> and returns the HTTP status and the reply envelope.</summary>
     public async Task<(int Status, JsonObject Reply)> SendAsync(HttpRequestMessage request)
@@ -68,6 +130,7 @@ public sealed class ServerHarness : IAsyncDisposable
     {
         _http.Dispose();
         await Server.StopAsync();
+        if (_ownedSchema is not null) await _ownedSchema.DisposeAsync();
         if (!_ownsDataDir) return;
         try { Directory.Delete(Server.DataDir, recursive: true); } catch (IOException) { }
     }

@@ -13,6 +13,7 @@ namespace Tamblewick.GameServer.Tests;
 public sealed class TestEnvelope
 {
     private readonly RSA _publicKey = RSA.Create();
+    private int _sequence = RandomNumberGenerator.GetInt32(1000);
 
     public TestEnvelope(string clientKeyJson)
     {
@@ -56,12 +57,43 @@ public sealed class TestEnvelope
         return Seal(request, json, userId, signTime);
     }
 
+    /// <summary>A POST whose sign text is given whole ("appId#user#seconds#random"), even one no client would write.</summary>
+    public HttpRequestMessage BuildWithSignText(string url, JsonObject parameters, string token, string signText)
+    {
+        var request = Build(url, null, token);
+        return SealWith(request, parameters.ToJsonString(), EnvelopeCipher.AesEncrypt(signText, DefaultKey));
+    }
+
+    public string SignText(string userId, DateTimeOffset signTime, int random) =>
+        $"{ApplicationId}#{userId}#{signTime.ToUnixTimeSeconds()}#{random}";
+
+    /// <summary>The sign encrypted once more under the server's public key: a new, equally valid "reqTag".</summary>
+    public string Tag(string sign) =>
+        Convert.ToBase64String(_publicKey.Encrypt(Encoding.UTF8.GetBytes(sign), RSAEncryptionPadding.Pkcs1));
+
+    /// <summary>An exact copy of a request not yet sent (headers and form), to send it again.</summary>
+    public static HttpRequestMessage Copy(HttpRequestMessage original)
+    {
+        var copy = new HttpRequestMessage(original.Method, original.RequestUri);
+        foreach (var (name, values) in original.Headers) copy.Headers.TryAddWithoutValidation(name, values);
+        var body = original.Content!.ReadAsByteArrayAsync().GetAwaiter().GetResult();
+        copy.Content = new ByteArrayContent(body);
+        copy.Content.Headers.ContentType = original.Content.Headers.ContentType;
+        return copy;
+    }
+
     private HttpRequestMessage Seal(HttpRequestMessage request, string json, string userId, DateTimeOffset? signTime)
     {
-        var seconds = (signTime ?? DateTimeOffset.UtcNow).ToUnixTimeSeconds();
-        var sign = EnvelopeCipher.AesEncrypt($"{ApplicationId}#{userId}#{seconds}#{RandomNumberGenerator.GetInt32(1000)}", DefaultKey);
+        // The random part counts up: a test's clock stands still, and two requests alike in second,
+        // random part and parameters are one request to the server's replay memory.
+        var signText = SignText(userId, signTime ?? DateTimeOffset.UtcNow, Interlocked.Increment(ref _sequence) % 1000);
+        return SealWith(request, json, EnvelopeCipher.AesEncrypt(signText, DefaultKey));
+    }
+
+    private HttpRequestMessage SealWith(HttpRequestMessage request, string json, string sign)
+    {
         var body = EnvelopeCipher.AesEncrypt(json, sign[^16..]);
-        request.Headers.TryAddWithoutValidation("reqTag", Convert.ToBase64String(_publicKey.Encrypt(Encoding.UTF8.GetBytes(sign), RSAEncryptionPadding.Pkcs1)));
+        request.Headers.TryAddWithoutValidation("reqTag", Tag(sign));
         request.Headers.TryAddWithoutValidation("reqID", EnvelopeCipher.Md5Hex(body + Separator + json));
         request.Content = new FormUrlEncodedContent([new KeyValuePair<string, string>("reqBody", body)]);
         return request;

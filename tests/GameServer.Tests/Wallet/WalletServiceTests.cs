@@ -3,13 +3,13 @@ using Tamblewick.GameServer.Wallet;
 
 namespace Tamblewick.GameServer.Tests;
 
-/// <summary>The wallet over a real SQLite file: balances and ledger never disagree.</summary>
+/// <summary>The wallet on each store: balances and ledger never disagree.</summary>
 public sealed class WalletServiceTests
 {
-    [Fact]
-    public async Task ParallelChangesOfOnePlayerAreSerialised()
+    [Theory, StoreData]
+    public async Task ParallelChangesOfOnePlayerAreSerialised(StoreKind store)
     {
-        await using var server = await ServerHarness.StartAsync();
+        await using var server = await ServerHarness.StartAsync(store);
         var (_, uid, _) = await server.AuthAsync("wallet-" + Guid.NewGuid());
         var player = long.Parse(uid);
         var wallet = server.Get<WalletService>();
@@ -25,10 +25,10 @@ public sealed class WalletServiceTests
             await server.CountAsync("SELECT SUM(balance_after) FROM ledger WHERE player_id = @p AND currency = 'coins'", ("p", player)));
     }
 
-    [Fact]
-    public async Task ChangeBelowZeroRollsBackEveryPartOfIt()
+    [Theory, StoreData]
+    public async Task ChangeBelowZeroRollsBackEveryPartOfIt(StoreKind store)
     {
-        await using var server = await ServerHarness.StartAsync();
+        await using var server = await ServerHarness.StartAsync(store);
         var (_, uid, _) = await server.AuthAsync("wallet-" + Guid.NewGuid());
         var player = long.Parse(uid);
         var wallet = server.Get<WalletService>();
@@ -43,10 +43,10 @@ public sealed class WalletServiceTests
         Assert.Equal(rowsBefore, await server.CountAsync("SELECT COUNT(*) FROM ledger WHERE player_id = @p", ("p", player)));
     }
 
-    [Fact]
-    public async Task EveryBalanceEqualsTheSumOfItsLedger()
+    [Theory, StoreData]
+    public async Task EveryBalanceEqualsTheSumOfItsLedger(StoreKind store)
     {
-        await using var server = await ServerHarness.StartAsync();
+        await using var server = await ServerHarness.StartAsync(store);
         var wallet = server.Get<WalletService>();
         for (var i = 0; i < 5; i++)
         {
@@ -56,5 +56,34 @@ public sealed class WalletServiceTests
 
         Assert.Equal(0, await server.CountAsync(StorageInvariants.BalancesDisagreeingWithLedger));
         Assert.Equal(5, await server.CountAsync("SELECT COUNT(*) FROM players WHERE status = @s", ("s", (int)AccountStatus.Guest)));
+    }
+
+    [Theory, StoreData]
+    public async Task RefusedChangesAmongParallelOnesTakeNothingWithThem(StoreKind store)
+    {
+        await using var server = await ServerHarness.StartAsync(store);
+        var (_, uid, _) = await server.AuthAsync("wallet-" + Guid.NewGuid());
+        var player = long.Parse(uid);
+        var wallet = server.Get<WalletService>();
+
+        // Credits and impossible debits at once: on SQLite they share commit groups, each body in a savepoint.
+        var outcomes = await Task.WhenAll(Enumerable.Range(0, 64).Select(i => Task.Run(async () =>
+        {
+            var delta = i % 2 == 0 ? 10 : -1_000_000;
+            try
+            {
+                await wallet.ApplyAsync(player, [new BalanceChange(Currency.Tickets, 1), new BalanceChange(Currency.Coins, delta)], "mixed", $"m{i}");
+                return true;
+            }
+            catch (InsufficientBalanceException)
+            {
+                return false;
+            }
+        })));
+
+        var balances = await server.Store.ReadAsync(s => wallet.ReadAsync(s, player));
+        Assert.Equal(32, outcomes.Count(ok => ok));
+        Assert.Equal((320, 32), (balances.Coins, balances.Tickets));
+        Assert.Equal(0, await server.CountAsync(StorageInvariants.BalancesDisagreeingWithLedger));
     }
 }

@@ -18,12 +18,15 @@ public static partial class TulvNetworking
     /// The security data of one request: empty for no parameters; null when parameters were
     /// given but could not be sealed (no public key, no default key, unserialisable values).
     /// </summary>
-    internal static TulvRequestDO? TulvMakeRequestDO(IDictionary<string, object>? param)
+    internal static TulvRequestDO? TulvMakeRequestDO(IDictionary<string, object>? param) => TulvMakeRequestDO(param, UserId);
+
+    /// <summary>As above, signed for <paramref name="userId"/> (a retry keeps the user id its request was built with).</summary>
+    internal static TulvRequestDO? TulvMakeRequestDO(IDictionary<string, object>? param, string userId)
     {
         if (param is null || param.Count == 0) return new TulvRequestDO();
         var json = TulvParamJson(param);
         if (json is null) return null;
-        var sign = TulvRequestSign();
+        var sign = TulvRequestSign(userId);
         if (sign is null) return null;
         var tag = TulvrEncrypt(sign);
         if (tag is null) return null;
@@ -52,11 +55,13 @@ public static partial class TulvNetworking
         }
     }
 
-    /// <summary>"appId#userId#unixSeconds#random", encrypted under the default key.</summary>
-    internal static string? TulvRequestSign()
+    /// <summary>"appId#userId#unixSeconds#random", encrypted under the default key; the time is the server-corrected one.</summary>
+    internal static string? TulvRequestSign() => TulvRequestSign(UserId);
+
+    private static string? TulvRequestSign(string userId)
     {
-        var seconds = (long)(Time.UtcNow - DateTime.UnixEpoch).TotalSeconds;
-        var sign = TulvaEncrypt(TulvSignText(App.Identifier, UserId, seconds, RandomNumberGenerator.GetInt32(0, 1000)), null);
+        var seconds = (long)(SigningUtcNow - DateTime.UnixEpoch).TotalSeconds;
+        var sign = TulvaEncrypt(TulvSignText(App.Identifier, userId, seconds, RandomNumberGenerator.GetInt32(0, 1000)), null);
         if (sign is null) Log.Error("[Req] The default request key is missing; check client-config.json.");
         return sign;
     }
@@ -68,7 +73,10 @@ public static partial class TulvNetworking
     internal static string? TulvaEncrypt(string? content, string? pd) =>
         TulvSecurity.QuonAESEncrypt(content, string.IsNullOrEmpty(pd) ? DefaultKey : pd, AesIv);
 
-    /// <summary>RSA under the configured public key; null (and an error log) when there is none.</summary>
+    /// <summary>
+    /// RSA under the configured public key; null when there is none or it is malformed. A
+    /// malformed key is one configuration error, logged once; every request then fails.
+    /// </summary>
     internal static string? TulvrEncrypt(string content)
     {
         if (string.IsNullOrEmpty(rsaJson))
@@ -76,17 +84,23 @@ public static partial class TulvNetworking
             Log.Error(MissingKeyMessage);
             return null;
         }
-        if (string.IsNullOrEmpty(rsaKey)) rsaKey = JsonStrToStr(rsaJson);
+        if (_rsaKeyError == rsaJson) return null;
         try
         {
+            if (string.IsNullOrEmpty(rsaKey)) rsaKey = JsonStrToStr(rsaJson);
             return TulvSecurity.QuonRSAEncrypt(content, rsaKey);
         }
-        catch (Exception ex) when (ex is CryptographicException or FormatException)
+        catch (Exception ex) when (ex is CryptographicException or FormatException or JsonException or OverflowException)
         {
-            Log.Error($"[Req] The configured public key is unusable: {ex.Message}");
+            _rsaKeyError = rsaJson;
+            rsaKey = null;
+            Log.Error($"[Req] The configured public key is unusable ({ex.GetType().Name}); no request with parameters can be sent. Check GameRoot.Encryptionkey.");
             return null;
         }
     }
+
+    // The configured key text that failed, so its error is logged once and not on every request.
+    private static string? _rsaKeyError;
 
     /// <summary>The values of a JSON object with integer keys, joined in ascending numeric key order.</summary>
     internal static string JsonStrToStr(string json)

@@ -39,18 +39,23 @@ public static partial class TulvNetworking
         }
     }
 
-    internal static HttpRequestMessage TulvMakePostRequest(string url, TulvRequestDO reqDO)
+    internal static HttpRequestMessage TulvMakePostRequest(string url, TulvRequestDO reqDO) => TulvMakePostRequest(url, reqDO, Token);
+
+    internal static HttpRequestMessage TulvMakeGetRequest(string url, TulvRequestDO reqDO) => TulvMakeGetRequest(url, reqDO, Token);
+
+    /// <summary>As above with the token given (a retry keeps the token its request was built with).</summary>
+    internal static HttpRequestMessage TulvMakePostRequest(string url, TulvRequestDO reqDO, string? token)
     {
         var request = new HttpRequestMessage(HttpMethod.Post, url) { Content = reqDO.FormBody() };
-        TulvConfigDefaultRequest(request);
+        TulvConfigDefaultRequest(request, token);
         reqDO.TulvEmbedSecurity(request);
         return request;
     }
 
-    internal static HttpRequestMessage TulvMakeGetRequest(string url, TulvRequestDO reqDO)
+    internal static HttpRequestMessage TulvMakeGetRequest(string url, TulvRequestDO reqDO, string? token)
     {
         var request = new HttpRequestMessage(HttpMethod.Get, reqDO.TulvEmbedBodyToUrl(url));
-        TulvConfigDefaultRequest(request);
+        TulvConfigDefaultRequest(request, token);
         reqDO.TulvEmbedSecurity(request);
         return request;
     }
@@ -59,9 +64,11 @@ public static partial class TulvNetworking
     /// The headers of every request: "token" ("" before authentication), "platform", the
     /// form content type, and "rcs" when the default key is set. The time-out is applied when sending.
     /// </summary>
-    internal static void TulvConfigDefaultRequest(HttpRequestMessage request)
+    internal static void TulvConfigDefaultRequest(HttpRequestMessage request) => TulvConfigDefaultRequest(request, Token);
+
+    private static void TulvConfigDefaultRequest(HttpRequestMessage request, string? token)
     {
-        request.Headers.TryAddWithoutValidation(K_HEADER_TOKEN, Token ?? "");
+        request.Headers.TryAddWithoutValidation(K_HEADER_TOKEN, token ?? "");
         request.Headers.TryAddWithoutValidation(K_HEADER_PLATFORM, Platform);
         // The content type is a content header in .NET; a bodiless request gets an empty body to carry it.
         request.Content ??= new ByteArrayContent([]);

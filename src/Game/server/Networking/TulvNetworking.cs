@@ -60,9 +60,16 @@ public static partial class TulvNetworking
     private static bool _settingsLoaded;
 
     /// <summary>The transport; tests may wrap it to watch or alter what goes over the wire.</summary>
-    internal static HttpClient Http { get; set; } = new(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) })
+    internal static HttpClient Http { get; set; } = new(CreateHandler()) { Timeout = Timeout.InfiniteTimeSpan };
+
+    /// <summary>
+    /// The transport's handler. Redirects are not followed: a redirect is a transport failure,
+    /// so the "token" header never reaches another origin.
+    /// </summary>
+    internal static SocketsHttpHandler CreateHandler() => new()
     {
-        Timeout = Timeout.InfiniteTimeSpan,
+        PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+        AllowAutoRedirect = false,
     };
 
     /// <summary>Takes the shared settings (the default key pieces and the separator).</summary>
@@ -80,14 +87,14 @@ public static partial class TulvNetworking
     /// runs later on the main loop, except for an unusable address, whose failure runs before returning.
     /// </summary>
     public static void Post(string? url, IDictionary<string, object>? param, Action<TulvResponse>? success, Action<TulvReqError>? failure) =>
-        Send(url, param, success, failure, TulvMakePostRequest);
+        Send(url, param, success, failure, static (u, r, t) => TulvMakePostRequest(u, r, t));
 
     /// <summary>As <see cref="Post"/>, as an HTTP GET carrying the parameters in the query.</summary>
     public static void Get(string? url, IDictionary<string, object>? param, Action<TulvResponse>? success, Action<TulvReqError>? failure) =>
-        Send(url, param, success, failure, TulvMakeGetRequest);
+        Send(url, param, success, failure, static (u, r, t) => TulvMakeGetRequest(u, r, t));
 
     private static void Send(string? url, IDictionary<string, object>? param, Action<TulvResponse>? success, Action<TulvReqError>? failure,
-        Func<string, TulvRequestDO, HttpRequestMessage> make)
+        Func<string, TulvRequestDO, string?, HttpRequestMessage> make)
     {
         if (string.IsNullOrEmpty(url))
         {
@@ -104,24 +111,50 @@ public static partial class TulvNetworking
 
         // The loop of the engine that sent the request, so a completion never lands in another.
         var mainLoop = EngineContext.RequireCurrent().MainLoop;
-        var reqDO = TulvMakeRequestDO(param);
+        TulvAttempt(mainLoop, url, param, Token, UserId, make, success, failure, retried: false);
+    }
+
+    /// <summary>
+    /// Builds and sends one request (main loop). A signed request the server refused while its
+    /// sign's time was off the server's clock by more than <see cref="ClockTolerance"/> is
+    /// built once more with the corrected time and sent again, with the token and user id it
+    /// was first built with; the caller sees only the second outcome.
+    /// </summary>
+    private static void TulvAttempt(MainLoop mainLoop, string url, IDictionary<string, object>? param, string? token, string userId,
+        Func<string, TulvRequestDO, string?, HttpRequestMessage> make, Action<TulvResponse>? success, Action<TulvReqError>? failure, bool retried)
+    {
+        var offsetWhenSigned = ServerClockOffset;
+        var reqDO = TulvMakeRequestDO(param, userId);
         if (reqDO is null)
         {
             // Parameters that cannot be sealed are never sent bare: the request fails instead.
             mainLoop.Post(() => failure?.Invoke(TulvReqError.NetAnomaly));
             return;
         }
-        _ = TulvSendAsync(mainLoop, make(url, reqDO), success, failure);
+        var signed = reqDO.tag is not null;
+        _ = TulvSendAsync(mainLoop, make(url, reqDO, token), (response, serverDate) =>
+        {
+            var signedOffClock = TakeServerDate(serverDate, offsetWhenSigned);
+            if (response is null)
+                failure?.Invoke(TulvReqError.NetAnomaly);
+            else if (signed && !retried && signedOffClock && response.code == RefusedCode)
+                TulvAttempt(mainLoop, url, param, token, userId, make, success, failure, retried: true);
+            else
+                success?.Invoke(response);
+        });
     }
 
-    private static async Task TulvSendAsync(MainLoop mainLoop, HttpRequestMessage request, Action<TulvResponse>? success, Action<TulvReqError>? failure)
+    /// <summary>Sends off the main loop and hands the reply (null for any transport failure) and its date back on it.</summary>
+    private static async Task TulvSendAsync(MainLoop mainLoop, HttpRequestMessage request, Action<TulvResponse?, DateTimeOffset?> done)
     {
         TulvResponse? response = null;
+        DateTimeOffset? serverDate = null;
         try
         {
             using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(TimeOut));
             using var reply = await Http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
-            // A body sent with an HTTP error status is not read.
+            serverDate = reply.Headers.Date;
+            // A body sent with an HTTP error status (or a redirect, which is not followed) is not read.
             if (reply.IsSuccessStatusCode)
             {
                 var text = await reply.Content.ReadAsStringAsync(timeout.Token).ConfigureAwait(false);
@@ -138,9 +171,7 @@ public static partial class TulvNetworking
         {
             request.Dispose();
         }
-        var done = response;
-        if (done is null) mainLoop.Post(() => failure?.Invoke(TulvReqError.NetAnomaly));
-        else mainLoop.Post(() => success?.Invoke(done));
+        mainLoop.Post(() => done(response, serverDate));
     }
 
     /// <summary>HTTPS anywhere; plain HTTP only to loopback or the configured local-test address.</summary>
@@ -162,5 +193,7 @@ public static partial class TulvNetworking
         Token = null;
         rsaKey = null;
         rsaJson = "";
+        _rsaKeyError = null;
+        ServerClockOffset = TimeSpan.Zero;
     }
 }

@@ -1,0 +1,40 @@
+using System.Net;
+using System.Threading.RateLimiting;
+
+namespace Tamblewick.GameServer.Api;
+
+/// <summary>
+/// How many new accounts one client address may make per window ("RateLimit" settings), on
+/// ASP.NET Core's fixed-window limiter. Existing players signing in again are not counted.
+/// The counts are per server process: behind several processes an address may make that many
+/// on each. Behind a reverse proxy every client shares the proxy's address, so raise the
+/// limit there or set it to 0 (off).
+/// </summary>
+public sealed class AccountCreationLimit : IDisposable
+{
+    private readonly PartitionedRateLimiter<string>? _limiter;
+
+    public AccountCreationLimit(int accountsPerWindow, int windowSeconds)
+    {
+        if (accountsPerWindow < 0 || windowSeconds <= 0)
+            throw new ArgumentException("RateLimit:NewAccountsPerWindow must be 0 or more and RateLimit:WindowSeconds positive.");
+        if (accountsPerWindow == 0) return;
+        _limiter = PartitionedRateLimiter.Create<string, string>(address => RateLimitPartition.GetFixedWindowLimiter(address,
+            _ => new FixedWindowRateLimiterOptions
+            {
+                PermitLimit = accountsPerWindow,
+                Window = TimeSpan.FromSeconds(windowSeconds),
+                QueueLimit = 0,
+            }));
+    }
+
+    /// <summary>Takes one new account from the address's allowance; false when it is spent.</summary>
+    public bool TryTake(IPAddress? address)
+    {
+        if (_limiter is null) return true;
+        using var lease = _limiter.AttemptAcquire(address?.ToString() ?? "");
+        return lease.IsAcquired;
+    }
+
+    public void Dispose() => _limiter?.Dispose();
+}
