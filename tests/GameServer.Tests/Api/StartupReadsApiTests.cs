@@ -6,14 +6,14 @@ namespace Tamblewick.GameServer.Tests;
 /// <summary>The gift page, the install referrer, purchases and the data module over loopback HTTP.</summary>
 public sealed class StartupReadsApiTests
 {
-    [Fact]
-    public async Task ActivationComesFromTheServersSpinCountAndSignIn()
+    [Theory, StoreData]
+    public async Task ActivationComesFromTheServersSpinCountAndSignIn(StoreKind store)
     {
         var signIn = new TestSignIn();
         var settings = signIn.Settings();
         settings["Activation:RequiredSpins"] = "3";
         settings["Activation:GiftImageUrl"] = "https://pictures.test/gift.png";
-        await using var server = await ServerHarness.StartAsync(settings: settings);
+        await using var server = await ServerHarness.StartAsync(store, settings: settings);
         var (token, uid, _) = await server.AuthAsync("phone-gift");
 
         var (_, info) = await server.PostAsync("/drovik/user/activationInfo", null, token);
@@ -37,10 +37,10 @@ public sealed class StartupReadsApiTests
         Assert.True((bool)data["userInfo"]!["isActivation"]!);
     }
 
-    [Fact]
-    public async Task WithoutAGiftPageTheReplySaysSo()
+    [Theory, StoreData]
+    public async Task WithoutAGiftPageTheReplySaysSo(StoreKind store)
     {
-        await using var server = await ServerHarness.StartAsync();
+        await using var server = await ServerHarness.StartAsync(store);
         var (token, _, _) = await server.AuthAsync("phone-nogift");
 
         var (_, gift) = await server.PostAsync("/drovik/user/getWebgf", null, token);
@@ -50,10 +50,10 @@ public sealed class StartupReadsApiTests
         Assert.Null(gift["data"]!["webGift"]);
     }
 
-    [Fact]
-    public async Task AnInviteeIsCreditedOnceAndItsDataKeptAsSent()
+    [Theory, StoreData]
+    public async Task AnInviteeIsCreditedOnceAndItsDataKeptAsSent(StoreKind store)
     {
-        await using var server = await ServerHarness.StartAsync();
+        await using var server = await ServerHarness.StartAsync(store);
         var (token, uid, _) = await server.AuthAsync("phone-invite");
         const string data = "utm_source=x'); DROP TABLE invites;--&\"q\"=1";
 
@@ -109,12 +109,11 @@ public sealed class StartupReadsApiTests
             true, null, true, "Update now." },
     };
 
-    [Theory]
-    [MemberData(nameof(Updates))]
-    public async Task DeviceAuthenticationCarriesTheUpdateNoticeOfTheSettings(string name, Dictionary<string, string?> settings,
+    [Theory, StoreData(nameof(Updates))]
+    public async Task DeviceAuthenticationCarriesTheUpdateNoticeOfTheSettings(StoreKind store, string name, Dictionary<string, string?> settings,
         bool hasUpdate, string? url, bool force, string message)
     {
-        await using var server = await ServerHarness.StartAsync(settings: settings);
+        await using var server = await ServerHarness.StartAsync(store, settings: settings);
 
         var (_, reply) = await server.PostAsync("/auth/device", ServerHarness.Device("phone-" + name));
 
@@ -128,10 +127,10 @@ public sealed class StartupReadsApiTests
         Assert.Equal(["diamondNum", "goldNum", "ticket", "ticketNum"], data["assetsVO"]!.AsObject().Select(p => p.Key).Order(StringComparer.Ordinal));
     }
 
-    [Fact]
-    public async Task AnUpdateAddressThatIsNotHttpsStopsTheStart()
+    [Theory, StoreData]
+    public async Task AnUpdateAddressThatIsNotHttpsStopsTheStart(StoreKind store)
     {
-        var error = await Assert.ThrowsAnyAsync<Exception>(() => ServerHarness.StartAsync(settings: new()
+        var error = await Assert.ThrowsAnyAsync<Exception>(() => ServerHarness.StartAsync(store, settings: new()
         {
             ["AppUpdate:HasUpdate"] = "true", ["AppUpdate:UpdateUrl"] = "file:///etc/passwd",
         }));

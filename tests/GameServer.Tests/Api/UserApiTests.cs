@@ -8,7 +8,7 @@ public sealed class UserApiTests
 {
     private static readonly TestSignIn SignIn = new();
 
-    private static Task<ServerHarness> StartAsync() => ServerHarness.StartAsync(settings: SignIn.Settings());
+    private static Task<ServerHarness> StartAsync(StoreKind store) => ServerHarness.StartAsync(store, settings: SignIn.Settings());
 
     private static JsonObject Login(string idToken, string account = "acct", int accountType = TestSignIn.AccountType) => new()
     {
@@ -21,10 +21,10 @@ public sealed class UserApiTests
         ["idToken"] = idToken,
     };
 
-    [Fact]
-    public async Task LoginMapsTheDeviceToTheAccountAndASecondDeviceJoinsIt()
+    [Theory, StoreData]
+    public async Task LoginMapsTheDeviceToTheAccountAndASecondDeviceJoinsIt(StoreKind store)
     {
-        await using var server = await StartAsync();
+        await using var server = await StartAsync(store);
         var (token, uid, _) = await server.AuthAsync("phone-a");
 
         var (_, reply) = await server.PostAsync("/drovik/user/login", Login(SignIn.Token("alice", server.Clock.GetUtcNow())), token, uid);
@@ -60,11 +60,10 @@ public sealed class UserApiTests
         { "not a token", now => Login("alice") },
     };
 
-    [Theory]
-    [MemberData(nameof(RefusedLogins))]
-    public async Task UnverifiableLoginIsRefusedAndChangesNothing(string name, Func<DateTimeOffset, JsonObject> login)
+    [Theory, StoreData(nameof(RefusedLogins))]
+    public async Task UnverifiableLoginIsRefusedAndChangesNothing(StoreKind store, string name, Func<DateTimeOffset, JsonObject> login)
     {
-        await using var server = await StartAsync();
+        await using var server = await StartAsync(store);
         var (token, uid, _) = await server.AuthAsync("phone-refused");
 
         var (status, reply) = await server.PostAsync("/drovik/user/login", login(server.Clock.GetUtcNow()), token, uid);
@@ -77,10 +76,10 @@ public sealed class UserApiTests
         Assert.Equal(0, await server.CountAsync("SELECT COUNT(*) FROM accounts"));
     }
 
-    [Fact]
-    public async Task TheAccountIsTheTokensSubjectNotTheAccountText()
+    [Theory, StoreData]
+    public async Task TheAccountIsTheTokensSubjectNotTheAccountText(StoreKind store)
     {
-        await using var server = await StartAsync();
+        await using var server = await StartAsync(store);
         var (token, uid, _) = await server.AuthAsync("phone-subject");
 
         await server.PostAsync("/drovik/user/login", Login(SignIn.Token("bob", server.Clock.GetUtcNow()), account: "alice"), token, uid);
@@ -89,10 +88,10 @@ public sealed class UserApiTests
         Assert.Equal(0, await server.CountAsync("SELECT COUNT(*) FROM accounts WHERE subject = 'alice'"));
     }
 
-    [Fact]
-    public async Task ASignedInPlayerCannotSignInToASecondAccount()
+    [Theory, StoreData]
+    public async Task ASignedInPlayerCannotSignInToASecondAccount(StoreKind store)
     {
-        await using var server = await StartAsync();
+        await using var server = await StartAsync(store);
         var (token, uid, _) = await server.AuthAsync("phone-two");
         await server.PostAsync("/drovik/user/login", Login(SignIn.Token("alice", server.Clock.GetUtcNow())), token, uid);
 
@@ -102,10 +101,10 @@ public sealed class UserApiTests
         Assert.Equal(1, await server.CountAsync("SELECT COUNT(*) FROM accounts"));
     }
 
-    [Fact]
-    public async Task CancellationGivesAFreshGuestAndARepeatIsHarmless()
+    [Theory, StoreData]
+    public async Task CancellationGivesAFreshGuestAndARepeatIsHarmless(StoreKind store)
     {
-        await using var server = await StartAsync();
+        await using var server = await StartAsync(store);
         var (token, uid, _) = await server.AuthAsync("phone-cancel");
         await server.PostAsync("/drovik/user/login", Login(SignIn.Token("dora", server.Clock.GetUtcNow())), token, uid);
         (token, uid, _) = await server.AuthAsync("phone-cancel");
@@ -130,10 +129,10 @@ public sealed class UserApiTests
         Assert.Equal(1, (int)relink["code"]!);
     }
 
-    [Fact]
-    public async Task TwentySimultaneousLoginsOfOneDeviceAllGoOnAndTheLastTokenWins()
+    [Theory, StoreData]
+    public async Task TwentySimultaneousLoginsOfOneDeviceAllGoOnAndTheLastTokenWins(StoreKind store)
     {
-        await using var server = await StartAsync();
+        await using var server = await StartAsync(store);
         var (token, uid, _) = await server.AuthAsync("phone-twenty");
 
         async Task<(string Token, bool Retried)> StartOnce()
