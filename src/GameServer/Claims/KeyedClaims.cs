@@ -11,24 +11,30 @@ namespace Tamblewick.GameServer.Claims;
 /// requests only one can commit it, and the other finds it. A grant that throws rolls back
 /// with its key, so a refusal stores nothing and the same key may be sent again.
 /// <para>
-/// Every paying endpoint uses it the same way, inside its write transaction, after the
-/// player's row and the rule checks that decide which keys are acceptable at all:
+/// Every paying endpoint uses it the same way, inside its write transaction: the player's row
+/// first, then the checks that decide which keys may be answered at all (the counter's value,
+/// or one behind it for a retry), then the claim, whose grant advances the counter, pays
+/// through the <c>WalletService</c> and returns what the reply is made from:
 /// <code>
 /// _store.WriteAsync(async session =>
 /// {
 ///     await session.LockPlayerAsync(playerId);
-///     var spins = await ReadSpinsAsync(session, playerId);          // the counter
+///     var spins = await SpinsAsync(session, playerId);
 ///     if (frequency != spins &amp;&amp; frequency != spins - 1) throw new SpinRefusedException();
-///     return await _claims.ClaimAsync(session, playerId, "/drovik/bigTurntable/reward", frequency.ToString(), requestRef, async () =>
+///     return await _claims.ClaimAsync(session, playerId, "wheel-spin", Key(frequency), requestRef, async () =>
 ///     {
-///         // first time only: advance the counter (its limit in the WHERE clause), pay through
-///         // the WalletService, and return what the reply is made from
+///         // First time only; one behind with nothing stored fails the WHERE clause here.
+///         if (await session.ExecuteAsync("UPDATE spins SET n = n + 1 WHERE player_id = @p AND n = @f AND n &lt; @limit", ...) == 0)
+///             throw new SpinRefusedException();
+///         var balances = await _wallet.ApplyAsync(session, playerId, [new BalanceChange(Currency.Coins, amount)], "wheel-spin", requestRef);
 ///         return new SpinResult(itemId, amount, balances);
 ///     });
 /// });
 /// </code>
-/// The result type must round-trip through System.Text.Json (a record of plain values): the
-/// reply of a replay is made from the stored copy, so first and repeat answer alike.
+/// The handler makes its reply from <see cref="Claim{T}.Result"/> alike for both cases. The
+/// result type must round-trip through System.Text.Json (a record of plain values), since a
+/// replay's reply is made from the stored copy. Lock order: the player's row, the claim's key,
+/// the counters, the wallet and its ledger, and last the stored result.
 /// </para>
 /// </summary>
 public sealed class KeyedClaims
@@ -38,10 +44,10 @@ public sealed class KeyedClaims
     public KeyedClaims(TimeProvider time) => _time = time;
 
     /// <summary>
-    /// Claims <paramref name="key"/> of <paramref name="endpoint"/> for the player inside an open
-    /// write transaction whose player row is already locked. The first time, runs
-    /// <paramref name="grant"/> and stores its result; a repeat returns the stored result without
-    /// running it. Exceptions of <paramref name="grant"/> pass through and roll the key back with it.
+    /// Claims <paramref name="key"/> of <paramref name="endpoint"/> (a fixed name of the paying
+    /// step, such as "level-clear") for the player, inside an open write transaction whose player
+    /// row is already locked. The first time, runs <paramref name="grant"/> and stores its result;
+    /// a repeat returns the stored result without running it. Exceptions of <paramref name="grant"/> pass through and roll the key back with it.
     /// </summary>
     public async Task<Claim<T>> ClaimAsync<T>(IStoreSession session, long playerId, string endpoint, string key, string requestRef,
         Func<Task<T>> grant)

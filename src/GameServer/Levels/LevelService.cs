@@ -69,8 +69,10 @@ public sealed class LevelService
         if (level != pass && level != pass - 1) throw new LevelRefusedException(LevelRefusal.WrongLevel, pass);
         return await _claims.ClaimAsync(session, playerId, ClearClaim, Key(level), requestRef, async () =>
         {
-            // One behind with no clearance stored: the pass level moved on some other way.
-            if (level != pass) throw new LevelRefusedException(LevelRefusal.WrongLevel, pass);
+            // The counter; one behind with no clearance stored (the pass level moved on some other way) stops here.
+            var advanced = await session.ExecuteAsync("UPDATE players SET pass_level = @next WHERE id = @player AND pass_level = @level",
+                ("next", level + 1), ("player", playerId), ("level", level));
+            if (advanced == 0) throw new LevelRefusedException(LevelRefusal.WrongLevel, pass);
             var (coins, diamonds) = _options.RewardOf(level);
             var sign = RandomNumberGenerator.GetInt32(1, int.MaxValue);
             var closed = await session.ExecuteAsync(
@@ -78,8 +80,6 @@ public sealed class LevelService
                 "WHERE player_id = @player AND open_level = @level",
                 ("level", level), ("sign", sign), ("coins", coins), ("player", playerId));
             if (closed == 0) throw new LevelRefusedException(LevelRefusal.NotEntered, pass);
-            await session.ExecuteAsync("UPDATE players SET pass_level = @next WHERE id = @player",
-                ("next", level + 1), ("player", playerId));
             var balances = await _wallet.ApplyAsync(session, playerId,
                 [new BalanceChange(Currency.Coins, coins), new BalanceChange(Currency.Diamonds, diamonds)], ClearClaim, requestRef);
             return new LevelClearance(level, level + 1, coins, diamonds, sign, balances);
@@ -110,8 +110,8 @@ public sealed class LevelService
         });
     });
 
-    private static async Task<int> PassLevelAsync(IStoreSession session, long playerId) =>
-        Math.Max(1, await session.ScalarAsync<int>("SELECT pass_level FROM players WHERE id = @player", ("player", playerId)));
+    private static Task<int> PassLevelAsync(IStoreSession session, long playerId) =>
+        session.ScalarAsync<int>("SELECT pass_level FROM players WHERE id = @player", ("player", playerId));
 
     private static string Key(int value) => value.ToString(CultureInfo.InvariantCulture);
 }
