@@ -43,8 +43,14 @@ public sealed class EnvelopeClient
     }
     public string UserId { get; set; } = "0";
 
+    /// <summary>The level this client's player is to play next, as the server last said.</summary>
+    public int PassLevel { get; set; } = 1;
+
     /// <summary>Sends a POST to <paramref name="path"/> and returns the reply's code (-1 for a transport failure).</summary>
-    public async Task<int> PostAsync(string path, IDictionary<string, object>? param)
+    public async Task<int> PostAsync(string path, IDictionary<string, object>? param) => (await SendAsync(path, param))?.code ?? -1;
+
+    /// <summary>Sends a POST to <paramref name="path"/> and returns the reply, or null for a transport failure.</summary>
+    public async Task<TulvResponse?> SendAsync(string path, IDictionary<string, object>? param)
     {
         using var request = new HttpRequestMessage(HttpMethod.Post, BaseUrl + path);
         request.Headers.TryAddWithoutValidation(TulvNetworking.K_HEADER_TOKEN, Token);
@@ -73,18 +79,19 @@ public sealed class EnvelopeClient
         try
         {
             using var reply = await _http.SendAsync(request);
-            if (!reply.IsSuccessStatusCode) return -1;
+            if (!reply.IsSuccessStatusCode) return null;
             var response = TulvResponse.Parse(await reply.Content.ReadAsStringAsync());
             if (response.code == 1 && response.data is { } data && data.TryGetValue("userInfo", out var user))
             {
                 Token = user.GetProperty("token").GetString() ?? "";
                 UserId = user.GetProperty("uid").GetString() ?? "0";
+                if (user.TryGetProperty("passLevel", out var level)) PassLevel = level.GetInt32();
             }
-            return response.code;
+            return response;
         }
         catch (Exception ex) when (ex is HttpRequestException or JsonException or FormatException or TaskCanceledException)
         {
-            return -1;
+            return null;
         }
     }
 }

@@ -6,7 +6,7 @@ using Tamblewick.GameServer.Api;
 using Tamblewick.LoadClient;
 
 // dotnet run -c Release --project bench/Tamblewick.LoadClient -- [--seconds 5] [--clients 8,64,128]
-//     [--store sqlite|postgres] [--servers 1] [--postgres CONNECTION-STRING] [--requests auth,energy,floor,energy-one-player,startup]
+//     [--store sqlite|postgres] [--servers 1] [--postgres CONNECTION-STRING] [--requests auth,energy,floor,energy-one-player,startup,levels]
 // Server settings go through TW_SERVER_ENV ("Storage__Isolation=Serializable;...").
 // With --store postgres and no --postgres, a cluster of the run's own is started and removed.
 var options = Options.Parse(args);
@@ -17,6 +17,8 @@ var servers = new List<Process>();
 try
 {
     var storeSettings = new List<string>();
+    if (options.Requests.Contains("levels")) storeSettings.AddRange(LevelRoad.ServerSettings);
+    string? postgres = null;
     if (options.Store == "postgres")
     {
         var connection = options.Postgres;
@@ -26,6 +28,7 @@ try
             connection = cluster.ConnectionString;
         }
         storeSettings.AddRange(["--Storage:Provider", "postgres", "--Storage:ConnectionString", connection]);
+        postgres = connection;
     }
     // The first server makes the keys and the schema; the others share them, as an operator's would.
     var baseUrls = new List<string>();
@@ -49,6 +52,7 @@ try
     var warmDevice = (IDictionary<string, object>)new Dictionary<string, object> { ["device"] = "{\"androidId\":\"load-warm-up\"}" };
     await LoadRun.WarmUpAsync(warmClients, c => c.PostAsync("/auth/device", warmDevice), TimeSpan.FromSeconds(5));
     await LoadRun.WarmUpAsync(warmClients, c => c.PostAsync("/drovik/physical/recovery", null), TimeSpan.FromSeconds(3));
+    if (options.Requests.Contains("levels")) await LoadRun.WarmUpAsync(warmClients, LevelRoad.PlayAsync, TimeSpan.FromSeconds(3));
 
     foreach (var n in options.Clients)
     {
@@ -74,6 +78,8 @@ try
                     c => c.PostAsync("/drovik/physical/recovery", null), duration, servers, reference, databaseCpu),
                 // A returning player's whole start: a fresh login, then the start-up reads.
                 "startup" => await LoadRun.RunAsync(StartupLevel.Name, clients, StartupLevel.Chain(devices), duration, servers, reference, databaseCpu),
+                // One level per simulated player: entrance, clearance, multiplied reward.
+                "levels" => await LoadRun.RunAsync(LevelRoad.Name, clients, LevelRoad.PlayAsync, duration, servers, reference, databaseCpu),
                 // An unknown path: HTTP on loopback and the reply envelope, no storage and no ciphers.
                 _ => await LoadRun.RunAsync("unknown path (HTTP floor)", clients,
                     async c => await c.PostAsync("/ping", null) == ReplyCodes.NotFound ? 1 : 0, duration, servers, reference, databaseCpu),
@@ -93,6 +99,11 @@ try
         var ofRsa = r.Name == "/auth/device" ? r.ShareOfRsaCapacity.ToString("P0", CultureInfo.InvariantCulture) : "";
         Console.WriteLine($"{r.Name,-28}{r.Clients,8}{r.RequestsPerSecond,9:0}{r.P50Ms,8:0.00}{r.P99Ms,9:0.00}{r.Errors,7}{r.ServerCores,7:0.0}{r.DatabaseCores,5:0.0}" +
                           $"{r.CpuMicrosecondsPerRequest,11:0}{r.Rsa.PerCoreCpuSecond,9:0}{r.Rsa.PerWallSecond,11:0}{ofRsa,8}");
+    }
+    if (options.Requests.Contains("levels"))
+    {
+        Console.WriteLine();
+        Console.WriteLine(await LevelRoad.AuditAsync(dataDir, postgres));
     }
 }
 finally

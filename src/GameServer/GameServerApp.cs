@@ -4,9 +4,11 @@ using Microsoft.Extensions.Options;
 using Tamblewick.GameServer.Accounts;
 using Tamblewick.GameServer.Activation;
 using Tamblewick.GameServer.Api;
+using Tamblewick.GameServer.Claims;
 using Tamblewick.GameServer.Energy;
 using Tamblewick.GameServer.Envelope;
 using Tamblewick.GameServer.Invites;
+using Tamblewick.GameServer.Levels;
 using Tamblewick.GameServer.Storage;
 using Tamblewick.GameServer.Wallet;
 
@@ -70,6 +72,11 @@ public static class GameServerApp
         services.AddSingleton<AccountLinkService>();
         services.AddSingleton<ActivationService>();
         services.AddSingleton<InviteService>();
+
+        // Paying endpoints: keyed claims, and the level road.
+        services.AddOptions<LevelOptions>().Bind(config.GetSection("Levels")).Validate(o => { o.Validate(); return true; }).ValidateOnStart();
+        services.AddSingleton<KeyedClaims>();
+        services.AddSingleton<LevelService>();
     }
 
     public static void ConfigurePipeline(WebApplication app)
@@ -81,6 +88,7 @@ public static class GameServerApp
         app.MapInvites();
         app.MapPayments();
         app.MapGameData();
+        app.MapLevels();
     }
 
     /// <summary>Runs the migrations and makes the key pair before the first request is taken.</summary>

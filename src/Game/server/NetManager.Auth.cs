@@ -228,8 +228,5 @@ public partial class NetManager
                 weapon = user.SafeValueOf<int>("weapon"),
             };
         }
-
-        private static T? Present<T>(IReadOnlyDictionary<string, JsonElement>? dict, string key) where T : struct =>
-            QuonExtension.TryReadPresent<T, JsonElement>(dict, key, out var value) ? value : null;
     }
 }

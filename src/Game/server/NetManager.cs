@@ -92,6 +92,10 @@ public partial class NetManager : Component
         }
     }
 
+    /// <summary>The value under <paramref name="key"/> when the reply carries one (not null), else null: for writing only what came.</summary>
+    internal static T? Present<T>(IReadOnlyDictionary<string, JsonElement>? dict, string key) where T : struct =>
+        QuonExtension.TryReadPresent<T, JsonElement>(dict, key, out var value) ? value : null;
+
     /// <summary>The whole reply data read as a record, or null.</summary>
     internal static T? ReadWhole<T>(TulvResponse response) where T : class =>
         response.data == null ? null : JsonManager.FromElement<T>(JsonSerializer.SerializeToElement(response.data), "data");

@@ -30,6 +30,9 @@ public sealed class Reply
 
     public static Reply Fail(int code, string message) => new(code, message, new JsonObject());
 
+    /// <summary>A refusal whose data says more (an object, never null).</summary>
+    public static Reply Fail(int code, string message, object data) => new(code, message, data);
+
     /// <summary>The uniform envelope refusal.</summary>
     public static Reply Refused() => Fail(ReplyCodes.Refused, "Request refused.");
 

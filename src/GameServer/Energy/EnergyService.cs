@@ -48,6 +48,25 @@ public sealed class EnergyService
 
     public async Task<EnergyState> RefreshAsync(IStoreSession session, long playerId, string requestRef)
     {
+        var (balances, anchor, now) = await BringUpToDateAsync(session, playerId, requestRef);
+        return new EnergyState(balances.Energy, _rules.NextRecoveryMs(balances.Energy, anchor, now), _rules.LevelCost);
+    }
+
+    /// <summary>
+    /// Spends <paramref name="points"/> inside an open write transaction, after bringing the energy
+    /// up to date (so points that came back count, and leaving the cap starts a full interval).
+    /// Too few points throw <see cref="InsufficientBalanceException"/>; having exactly enough is enough.
+    /// </summary>
+    public async Task<(EnergyState Energy, Balances Balances)> SpendAsync(IStoreSession session, long playerId, int points, string reason,
+        string requestRef)
+    {
+        var (_, anchor, now) = await BringUpToDateAsync(session, playerId, requestRef);
+        var balances = await _wallet.ApplyAsync(session, playerId, [new BalanceChange(Currency.Energy, -points)], reason, requestRef);
+        return (new EnergyState(balances.Energy, _rules.NextRecoveryMs(balances.Energy, anchor, now), _rules.LevelCost), balances);
+    }
+
+    private async Task<(Balances Balances, long AnchorMs, long NowMs)> BringUpToDateAsync(IStoreSession session, long playerId, string requestRef)
+    {
         var now = _time.GetUtcNow().ToUnixTimeMilliseconds();
         await session.LockPlayerAsync(playerId);
         var balances = await _wallet.ReadAsync(session, playerId);
@@ -60,6 +79,6 @@ public sealed class EnergyService
             "INSERT INTO energy_clock (player_id, anchor_ms) VALUES (@player, @anchor) " +
             "ON CONFLICT (player_id) DO UPDATE SET anchor_ms = excluded.anchor_ms",
             ("player", playerId), ("anchor", newAnchor));
-        return new EnergyState(balances.Energy, _rules.NextRecoveryMs(balances.Energy, newAnchor, now), _rules.LevelCost);
+        return (balances, newAnchor, now);
     }
 }

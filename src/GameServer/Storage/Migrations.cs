@@ -101,6 +101,31 @@ internal static class Migrations
             "CREATE INDEX devices_by_player ON devices (player_id)",
             "CREATE INDEX accounts_by_player ON accounts (player_id)",
         ]),
+        (4,
+        [
+            // Keyed claims of the paying endpoints: the first request of a key grants, and its
+            // result is kept for the repeats; the key decides which request is first.
+            """
+            CREATE TABLE claims (
+                player_id BIGINT NOT NULL REFERENCES players(id),
+                endpoint TEXT NOT NULL,
+                claim_key TEXT NOT NULL,
+                result TEXT NOT NULL,
+                request_ref TEXT NOT NULL,
+                created_ms BIGINT NOT NULL,
+                PRIMARY KEY (player_id, endpoint, claim_key))
+            """,
+            // The level road: the entrance still open (0: none) and the last clearance with its sign.
+            """
+            CREATE TABLE level_progress (
+                player_id BIGINT PRIMARY KEY REFERENCES players(id),
+                open_level INTEGER NOT NULL DEFAULT 0,
+                cleared_level INTEGER NOT NULL DEFAULT 0,
+                clear_sign BIGINT NOT NULL DEFAULT 0,
+                clear_coins BIGINT NOT NULL DEFAULT 0,
+                sign_used INTEGER NOT NULL DEFAULT 0)
+            """,
+        ]),
     ];
 
     /// <summary>Brings <paramref name="store"/>'s schema up to the newest step in one write transaction.</summary>

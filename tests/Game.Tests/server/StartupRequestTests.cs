@@ -9,17 +9,7 @@ public sealed class StartupRequestTests : IClassFixture<LocalServerFixture>
 
     public StartupRequestTests(LocalServerFixture server) => _server = server;
 
-    /// <summary>
-    /// A game that talks to <paramref name="canned"/> and sends nothing of its own: it never got
-    /// past the privacy gate, whose dialog is taken away so it covers nothing.
-    /// </summary>
-    private RootHost Idle(CannedHttpServer canned)
-    {
-        var game = new RootHost(new Uri(canned.Url).GetLeftPart(UriPartial.Authority), _server.Server.ClientKeyJson).Start();
-        foreach (var policy in game.Dialogs<PolicyPopup>()) SceneObject.Destroy(policy.SceneObject);
-        game.Host.Step();
-        return game;
-    }
+    private RootHost Idle(CannedHttpServer canned) => RootHost.Idle(canned, _server.Server.ClientKeyJson);
 
     [Theory]
     [InlineData("{\"code\":1,\"message\":\"ok\",\"data\":{}}", "1")]

@@ -35,6 +35,18 @@ internal sealed class RootHost : IDisposable
     {
     }
 
+    /// <summary>
+    /// A game that talks to <paramref name="canned"/> and sends nothing of its own: it never got
+    /// past the privacy gate, whose dialog is taken away so it covers nothing.
+    /// </summary>
+    public static RootHost Idle(CannedHttpServer canned, string clientKey)
+    {
+        var game = new RootHost(new Uri(canned.Url).GetLeftPart(UriPartial.Authority), clientKey).Start();
+        foreach (var policy in game.Dialogs<PolicyPopup>()) SceneObject.Destroy(policy.SceneObject);
+        game.Host.Step();
+        return game;
+    }
+
     public HeadlessHost Host { get; }
 
     public WireLog Wire { get; } = new();

@@ -4,13 +4,7 @@ namespace Tamblewick.GameServer.Tests;
 public static class StorageInvariants
 {
     /// <summary>Players whose balance of some currency differs from the sum of their ledger rows.</summary>
-    public const string BalancesDisagreeingWithLedger = """
-        SELECT COUNT(*) FROM balances b WHERE
-            b.coins    <> COALESCE((SELECT SUM(delta) FROM ledger l WHERE l.player_id = b.player_id AND l.currency = 'coins'), 0) OR
-            b.diamonds <> COALESCE((SELECT SUM(delta) FROM ledger l WHERE l.player_id = b.player_id AND l.currency = 'diamonds'), 0) OR
-            b.tickets  <> COALESCE((SELECT SUM(delta) FROM ledger l WHERE l.player_id = b.player_id AND l.currency = 'tickets'), 0) OR
-            b.energy   <> COALESCE((SELECT SUM(delta) FROM ledger l WHERE l.player_id = b.player_id AND l.currency = 'energy'), 0)
-        """;
+    public const string BalancesDisagreeingWithLedger = Wallet.LedgerAudit.BalancesDisagreeingWithLedger;
 
     /// <summary>Players missing their device, wallet or energy clock (a half-made account).</summary>
     public const string HalfMadePlayers = """

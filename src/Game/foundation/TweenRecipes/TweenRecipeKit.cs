@@ -35,6 +35,13 @@ internal static class TweenRecipeKit
         catch (Exception ex) { Log.Exception(ex, "Tween recipe callback"); }
     }
 
+    public static void Call<T1, T2>(Action<T1, T2>? cb, T1 arg1, T2 arg2)
+    {
+        if (cb == null) return;
+        try { cb(arg1, arg2); }
+        catch (Exception ex) { Log.Exception(ex, "Tween recipe callback"); }
+    }
+
     /// <summary>
     /// Activates <paramref name="go"/>, sets its scale and fade-group alpha, and tweens both:
     /// the scale over <paramref name="scaleTime"/>, the alpha over <paramref name="fadeTime"/>

@@ -19,6 +19,7 @@ public partial class GameRoot
         if (_initStarted) return;
         _initStarted = true;
         TimeManager.Instance?.Init();
+        if (TimeManager.Instance is { } clock) clock.EnergyRecoveryRequest = NetManager.NetPhyStrengthRecovery;
         GlobalState.InLoadingpopup = InLoadingPopup.InPopup;
         startGameLoadCount = 0;
         uiState = UIState.Loading;

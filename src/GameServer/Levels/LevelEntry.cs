@@ -1,0 +1,7 @@
+using Tamblewick.GameServer.Energy;
+using Tamblewick.GameServer.Wallet;
+
+namespace Tamblewick.GameServer.Levels;
+
+/// <summary>An entrance into <see cref="Level"/>: the energy and balances right after it was paid.</summary>
+public sealed record LevelEntry(int Level, EnergyState Energy, Balances Balances);
