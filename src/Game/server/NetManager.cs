@@ -65,9 +65,12 @@ public partial class NetManager : Component
         }
     }
 
-    /// <summary>The message dialog with the reply's message; its OK (and close) run <paramref name="onOK"/>.</summary>
-    internal static void ShowRefusal(TulvResponse response, Action? onOK = null) =>
-        GlobalUI.instance.ShowTips(string.IsNullOrWhiteSpace(response.message) ? I18N.Instance.GetString(NoMessageText) : response.message, onOK, null);
+    /// <summary>
+    /// The message dialog with the reply's message; its OK runs <paramref name="onOK"/>, its close
+    /// <paramref name="onClose"/> (when none is given, <paramref name="onOK"/> as well).
+    /// </summary>
+    internal static void ShowRefusal(TulvResponse response, Action? onOK = null, Action? onClose = null) =>
+        GlobalUI.instance.ShowTips(string.IsNullOrWhiteSpace(response.message) ? I18N.Instance.GetString(NoMessageText) : response.message, onOK, onClose);
 
     /// <summary>The network-error dialog: both buttons send the request again.</summary>
     internal static void ShowRetry(Action retry, int textId = NetErrorText) =>
@@ -91,6 +94,10 @@ public partial class NetManager : Component
             return false;
         }
     }
+
+    /// <summary>The value under <paramref name="key"/> when the reply carries one (not null), else null.</summary>
+    internal static T? Present<T>(IReadOnlyDictionary<string, JsonElement>? dict, string key) where T : struct =>
+        QuonExtension.TryReadPresent<T, JsonElement>(dict, key, out var value) ? value : null;
 
     /// <summary>The whole reply data read as a record, or null.</summary>
     internal static T? ReadWhole<T>(TulvResponse response) where T : class =>
