@@ -11,7 +11,7 @@ namespace Tamblewick.Game;
 public partial class NetManager
 {
     /// <summary>How long one wheel icon may take to come from its file or its address.</summary>
-    internal const int IconTimeoutMs = 5000;
+    internal static int IconTimeoutMs = 5000;
 
     /// <summary>
     /// The wheel: stored in the profile at once, then its icons one after another (each from its
@@ -55,7 +55,7 @@ public partial class NetManager
                 if (chest.Opened is { } opened) profile.OpenNum = opened;
                 if (chest.Remain is { } ms) profile.RemainTimeChest = QuonExtension.WholeSeconds(ms);
             }
-            if (chest.Remain == null) LogManager.LogWarning("[Chest] The cool-down reply carries no remainTime.");
+            if (chest.Remain == null) Log.Warning("[Chest] The cool-down reply carries no remainTime.");
             TweenRecipeKit.Call(successCall, chest.Remain?.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }, _ => ShowRetry(() => GetBoxCoolingTime(successCall)));
     }
@@ -100,7 +100,7 @@ public partial class NetManager
             foreach (var entry in items.EnumerateArray())
             {
                 if (ReadWheelItem(entry) is { } item) panel.luckyDrawItems.Add(item);
-                else LogManager.LogWarning($"[GetLuckyDrawInfo] A wheel item that does not read was dropped: {entry.GetRawText()}");
+                else Log.Warning($"[GetLuckyDrawInfo] A wheel item that does not read was dropped: {entry.GetRawText()}");
             }
         return panel;
     }
@@ -146,7 +146,7 @@ public partial class NetManager
         if (string.IsNullOrEmpty(item.spriteAddress)) return;
         var load = Fill(item, LoadOrDownloadIconAsync(item.itemId, item.spriteAddress));
         if (!await GameTask.WithTimeout(load, IconTimeoutMs))
-            LogManager.LogWarning($"[GetLuckyDrawInfo] The icon of item {item.itemId} did not come within {IconTimeoutMs} ms; the wheel goes on without it.");
+            Log.Warning($"[GetLuckyDrawInfo] The icon of item {item.itemId} did not come within {IconTimeoutMs} ms; the wheel goes on without it.");
     }
 
     private static async Task Fill(LuckyDrawItem item, Task<Sprite?> icon)
@@ -157,7 +157,7 @@ public partial class NetManager
         }
         catch (Exception ex)
         {
-            LogManager.LogWarning($"[GetLuckyDrawInfo] The icon of item {item.itemId} did not load: {ex.Message}");
+            Log.Warning($"[GetLuckyDrawInfo] The icon of item {item.itemId} did not load: {ex.Message}");
         }
     }
 }

@@ -9,17 +9,7 @@ public sealed class StartupRequestTests : IClassFixture<LocalServerFixture>
 
     public StartupRequestTests(LocalServerFixture server) => _server = server;
 
-    /// <summary>
-    /// A game that talks to <paramref name="canned"/> and sends nothing of its own: it never got
-    /// past the privacy gate, whose dialog is taken away so it covers nothing.
-    /// </summary>
-    private RootHost Idle(CannedHttpServer canned)
-    {
-        var game = new RootHost(new Uri(canned.Url).GetLeftPart(UriPartial.Authority), _server.Server.ClientKeyJson).Start();
-        foreach (var policy in game.Dialogs<PolicyPopup>()) SceneObject.Destroy(policy.SceneObject);
-        game.Host.Step();
-        return game;
-    }
+    private RootHost Idle(CannedHttpServer canned) => RootHost.Idle(canned, _server.Server.ClientKeyJson);
 
     [Theory]
     [InlineData("{\"code\":1,\"message\":\"ok\",\"data\":{}}", "1")]
@@ -98,9 +88,16 @@ public sealed class StartupRequestTests : IClassFixture<LocalServerFixture>
             (game.Profile.YNGif, game.Profile.isActivation, game.Profile.activationGifUrl, game.Profile.webViewType));
     }
 
-    [Theory]
-    [InlineData("/drovik/user/getWebgf")]
-    [InlineData("/drovik/user/activationInfo")]
+    private static readonly string[] Reads =
+    [
+        "/drovik/user/getWebgf", "/drovik/user/activationInfo", "/drovik/bigTurntable/items", "/drovik/task/taskList",
+        "/drovik/shop/shopList", "/drovik/box/boxCoolingTime", "/drovik/prop/getPropsNum", "/drovik/prop/roleList",
+    ];
+
+    /// <summary>The eight start-up reads; without the gift page's, whose transport failure has a dialog of its own.</summary>
+    public static TheoryData<string> StartupReads(bool withGiftPage) => new(Reads.Where(r => withGiftPage || r != "/drovik/user/getWebgf"));
+
+    [Theory, MemberData(nameof(StartupReads), true)]
     public void ARefusedStartUpReadIsAskedAgainFromItsDialog(string path)
     {
         using var game = new RootHost(_server.Server, consented: true);
@@ -110,6 +107,22 @@ public sealed class StartupRequestTests : IClassFixture<LocalServerFixture>
         var refusal = game.Dialog<TipsPopup>();
         Assert.False(game.AtHome);
         game.Host.Tap(refusal.btnOK!);
+
+        Assert.True(game.RunUntil(() => game.AtHome));
+        Assert.Equal(2, game.Wire.Count(path));
+    }
+
+    [Theory, MemberData(nameof(StartupReads), false)]
+    public void ALostStartUpReplyIsOfferedAgainWithTheNetworkErrorTextAndStillCounts(string path)
+    {
+        using var game = new RootHost(_server.Server, consented: true);
+        game.Wire.LoseReplies[path] = 1;
+        game.Start();
+
+        var retry = game.Dialog<NetErrorPopup>();
+        Assert.Equal(I18N.Instance.GetString(2009), retry.txtCont!.Content);
+        Assert.False(game.AtHome);
+        game.Host.Tap(retry.btnOK!);
 
         Assert.True(game.RunUntil(() => game.AtHome));
         Assert.Equal(2, game.Wire.Count(path));

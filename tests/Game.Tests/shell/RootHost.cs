@@ -45,6 +45,18 @@ internal sealed class RootHost : IDisposable
 
     public bool AtHome => Host.Find(HomeMarker) != null;
 
+    /// <summary>
+    /// A game that talks to <paramref name="canned"/> and sends nothing of its own: it never got
+    /// past the privacy gate, whose dialog is taken away so it covers nothing.
+    /// </summary>
+    public static RootHost Idle(CannedHttpServer canned, string clientKey)
+    {
+        var game = new RootHost(new Uri(canned.Url).GetLeftPart(UriPartial.Authority), clientKey).Start();
+        foreach (var policy in game.Dialogs<PolicyPopup>()) SceneObject.Destroy(policy.SceneObject);
+        game.Host.Step();
+        return game;
+    }
+
     /// <summary>Loads the first scene: the root is created and passes (or shows) the privacy gate.</summary>
     public RootHost Start()
     {

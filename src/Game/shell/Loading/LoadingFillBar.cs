@@ -71,7 +71,7 @@ public class LoadingFillBar : Component
         // Mended: a target of 0 or less divided by zero, one above the steps counted never reached 99 %.
         if (NeedReqAmount is > 0 and <= StepsPerStartup) return;
         var clamped = Math.Clamp(NeedReqAmount, 1, StepsPerStartup);
-        LogManager.LogError($"[Loading] A step target of {NeedReqAmount} is outside 1 to {StepsPerStartup}; {clamped} is used.");
+        Log.Error($"[Loading] A step target of {NeedReqAmount} is outside 1 to {StepsPerStartup}; {clamped} is used.");
         NeedReqAmount = clamped;
     }
 

@@ -19,7 +19,7 @@ public class DayReset : Component
         var today = Today();
         // Mended: the day of the month alone stopped resetting after a reset on the 31st.
         if (!IsResetDue(lastResetDay, today)) return;
-        var data = UserDataManager.instance ?? AppManager.Instance?.userDataManager;
+        var data = UserDataManager.instance.IsAlive() ? UserDataManager.instance : AppManager.Instance?.userDataManager;
         if (data == null) return;
         data.ResetLuckyCurrentCount();
         lastResetDay = today;

@@ -84,7 +84,7 @@ public class UserDataManager : Component
         // Mended: the coins could go below 0.
         if (after < 0)
         {
-            LogManager.LogWarning($"[Coin] A spend of {-value} is refused: only {Coin} coins are held.");
+            Log.Warning($"[Coin] A spend of {-value} is refused: only {Coin} coins are held.");
             return false;
         }
         LogManager.Log(string.Format("消费前：{0}", Coin));

@@ -111,7 +111,7 @@ public partial class GameRoot
 
             // Mended: this wait had no limit, so an app-open ad that never ended held the start for ever.
             if (!await WaitAtMost(() => GlobalState.appOpenADState == AppOpenADState.Inited, AppOpenBackstopMs))
-                LogManager.LogWarning($"[Root] The first app-open ad did not end within {AppOpenBackstopMs / 1000} s; the start goes on.");
+                Log.Warning($"[Root] The first app-open ad did not end within {AppOpenBackstopMs / 1000} s; the start goes on.");
             await WaitAtMost(() => GlobalState.ADState == ADState.Inited, AdNetworksWaitMs);
             // An update notice holds the gate until the player has answered it.
             await GameTask.WaitUntil(() => !this.IsAlive() || startGameLoadCount >= 0);
@@ -161,7 +161,7 @@ public partial class GameRoot
         // Mended: without a limit, networks that never reported held this phase (and the start) for ever.
         if (!await WaitAtMost(() => GlobalState.ADState == ADState.Inited, AdNetworksWaitMs))
         {
-            LogManager.LogWarning($"[AD] The ad networks did not report within {AdNetworksWaitMs / 1000} s; no app-open ad at start-up.");
+            Log.Warning($"[AD] The ad networks did not report within {AdNetworksWaitMs / 1000} s; no app-open ad at start-up.");
             GlobalState.appOpenADState = AppOpenADState.Inited;
             return;
         }
@@ -235,7 +235,7 @@ public partial class GameRoot
             // Mended: the tries went on every second for ever, and decisions piled up side by side.
             if (tries >= BannerTries)
             {
-                LogManager.LogWarning($"[AD] No banner after {tries} tries; the next ad change tries again.");
+                Log.Warning($"[AD] No banner after {tries} tries; the next ad change tries again.");
                 return;
             }
             await GameTask.Delay(wait, cancellation: stop);
