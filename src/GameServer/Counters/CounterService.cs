@@ -37,7 +37,7 @@ public sealed class CounterService
     {
         var rows = await session.QueryAsync(
             "SELECT counter, day, amount FROM player_counters WHERE player_id = @player AND (day = @today OR day = @life)",
-            r => (Counter: r.GetString(0), Day: r.GetInt32(1), Amount: r.GetInt64(2)),
+            r => (Counter: r.GetFieldValue<string>(0), Day: r.GetInt32(1), Amount: r.GetInt64(2)),
             ("player", playerId), ("today", Day.Today()), ("life", Lifetime));
         return new CounterValues(
             rows.Where(r => r.Day != Lifetime).ToDictionary(r => r.Counter, r => r.Amount),
