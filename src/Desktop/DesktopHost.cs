@@ -28,7 +28,8 @@ public sealed class DesktopHost : IDisposable
     {
         _options = options;
         // The calendar starts now, so requests the game signs fall inside the server's time window.
-        _fixedClock = options.ScreenshotPath != null || options.Extra.GetValueOrDefault("bench") == "1" ? new VirtualClock(DateTime.UtcNow) : null;
+        _fixedClock = options.ScreenshotPath != null || options.Extra.GetValueOrDefault("bench") == "1" || options.Extra.ContainsKey(StartTour.Setting)
+            ? new VirtualClock(DateTime.UtcNow) : null;
         // On a fresh account the data folder may not exist yet; without Create the lookup gives ""
         // and everything would land in the working folder.
         _dataFolder = options.DataFolder ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Tamblewick");
@@ -72,6 +73,14 @@ public sealed class DesktopHost : IDisposable
         _ctx.Application.QuitRequested += () => quit = true;
 
         if (!DesktopAds.Install(_options)) return 2;
+        var startup = _options.Extra.GetValueOrDefault("bench") == StartupBench.Value ? new StartupBench(_ctx) : null;
+        var tour = _options.Extra.TryGetValue(StartTour.Setting, out var prefix) ? new StartTour(prefix, SaveShot) : null;
+        if (startup != null)
+        {
+            StartupBench.QuickAds();
+            // A returning player's start: the privacy dialog would wait for a person.
+            if (Prefs.GetInt(GameRoot.ConsentKey) == 0) Prefs.SetInt(GameRoot.ConsentKey, 1);
+        }
         if (_options.Scene == null)
         {
             _game = GameStart.Open(_options, _dataFolder);
@@ -84,7 +93,7 @@ public sealed class DesktopHost : IDisposable
         }
 
         var frames = 0;
-        var wasFocused = true;
+        var wasShown = true;
         var bench = _options.Extra.GetValueOrDefault("bench") == "1" ? new FrameTimes(600) : null;
         var fps = _ctx.Clock.TargetFrameRate;
         _ctx.Clock.VSyncCount = 1; // the window was opened with vertical sync
@@ -104,11 +113,13 @@ public sealed class DesktopHost : IDisposable
                 Raylib.SetTargetFPS(fps > 0 ? fps : 60);
             }
             if (Raylib.WindowShouldClose()) { _ctx.Application.Quit(); break; }
-            var focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
-            if (_options.ScreenshotPath == null && focused != wasFocused)
+            // The app is in the background only while minimised: another window taking the focus
+            // is no return from the background, so it brings no ad.
+            var shown = !Raylib.IsWindowMinimized();
+            if (_options.ScreenshotPath == null && shown != wasShown)
             {
-                _ctx.SetPaused(!focused);
-                wasFocused = focused;
+                _ctx.SetPaused(!shown);
+                wasShown = shown;
             }
             var start = System.Diagnostics.Stopwatch.GetTimestamp();
             FeedInput();
@@ -138,9 +149,27 @@ public sealed class DesktopHost : IDisposable
             }
             if (_options.ScreenshotPath != null && frames >= _options.Frames)
             {
-                SaveScreenshot(_options.ScreenshotPath);
-                ScreenLayout.Write(_ctx, Path.ChangeExtension(_options.ScreenshotPath, ".layout.json"));
+                SaveShot(_options.ScreenshotPath);
                 break;
+            }
+            if (startup != null)
+            {
+                startup.AfterFrame();
+                if (startup.Done)
+                {
+                    startup.Print(Console.Out);
+                    break;
+                }
+            }
+            if (tour != null)
+            {
+                tour.AfterFrame(_ctx);
+                if (tour.Done) break;
+                if (tour.TimedOut(_ctx))
+                {
+                    Console.Error.WriteLine($"tamblewick: the start-up pictures stopped waiting for the {tour.Waiting} screen");
+                    return 3;
+                }
             }
         }
         _ctx.Preferences.Save();
@@ -158,6 +187,13 @@ public sealed class DesktopHost : IDisposable
         if (Raylib.IsKeyPressed(KeyboardKey.Escape)) input.QueueKeyDown(Engine.KeyCode.Escape);
         if (Raylib.IsKeyPressed(KeyboardKey.Space)) input.QueueKeyDown(Engine.KeyCode.Space);
         if (Raylib.IsKeyPressed(KeyboardKey.Enter)) input.QueueKeyDown(Engine.KeyCode.Enter);
+    }
+
+    /// <summary>The frame just drawn as a PNG at <paramref name="path"/>, with its layout beside it.</summary>
+    private void SaveShot(string path)
+    {
+        SaveScreenshot(path);
+        ScreenLayout.Write(_ctx, Path.ChangeExtension(path, ".layout.json"));
     }
 
     /// <summary>Reads the frame just drawn and writes it as a PNG at <paramref name="path"/> (folders made as needed).</summary>

@@ -8,8 +8,9 @@ namespace Tamblewick.Desktop;
 /// <summary>
 /// The program as a player starts it: the game server in-process on 127.0.0.1 with its data in
 /// the per-user data folder (unless --server names one started on its own), then the first
-/// scene, whose root gets the server's client key. After the start-up the root opens "Home",
-/// which until the home screen exists is the board at the player's level.
+/// scene, whose root gets the server's client key. After the privacy gate the loading screen
+/// hands over to "Home", until the home screen exists a stand-in whose play button opens
+/// "Game", the board at the player's level.
 /// </summary>
 internal sealed class GameStart : IDisposable
 {
@@ -56,7 +57,8 @@ internal sealed class GameStart : IDisposable
             return null;
         }
 
-        Scenes.Register(GameRoot.HomeScene, _ => PlayScene.Build(options));
+        Scenes.Register(GameRoot.HomeScene, _ => HomeStandIn.Build(() => PlayScene.CurrentLevel));
+        Scenes.Register(GameRoot.GameScene, _ => PlayScene.Build(options));
         Scenes.Register(PlayScene.Name, _ => PlayScene.Build(options));
         FirstScene.Register(new GameRootSetup { Encryptionkey = key, IsLocal = isLocal, InstallReferrer = options.Referrer });
         Scenes.LoadScene(FirstScene.Name);

@@ -4,13 +4,20 @@ using Microsoft.Extensions.Options;
 using Tamblewick.GameServer.Accounts;
 using Tamblewick.GameServer.Activation;
 using Tamblewick.GameServer.Api;
+using Tamblewick.GameServer.Catalogue;
+using Tamblewick.GameServer.Chest;
 using Tamblewick.GameServer.Claims;
+using Tamblewick.GameServer.Counters;
 using Tamblewick.GameServer.Energy;
 using Tamblewick.GameServer.Envelope;
 using Tamblewick.GameServer.Invites;
 using Tamblewick.GameServer.Levels;
+using Tamblewick.GameServer.Props;
+using Tamblewick.GameServer.Shop;
 using Tamblewick.GameServer.Storage;
+using Tamblewick.GameServer.Tasks;
 using Tamblewick.GameServer.Wallet;
+using Tamblewick.GameServer.Wheel;
 
 namespace Tamblewick.GameServer;
 
@@ -77,6 +84,19 @@ public static class GameServerApp
         services.AddOptions<LevelOptions>().Bind(config.GetSection("Levels")).Validate(o => { o.Validate(); return true; }).ValidateOnStart();
         services.AddSingleton<KeyedClaims>();
         services.AddSingleton<LevelService>();
+
+        // Catalogue and the per-player state it is read against: a wrong file stops the start here.
+        var catalogueDir = config[GameCatalogue.FolderSetting] is { Length: > 0 } folder
+            ? folder : Path.Combine(builder.Environment.ContentRootPath, "Catalogue");
+        services.AddSingleton(GameCatalogue.Load(catalogueDir));
+        services.AddOptions<DailyOptions>().Bind(config.GetSection("Daily")).Validate(o => { o.Validate(); return true; }).ValidateOnStart();
+        services.AddSingleton<GameDay>();
+        services.AddSingleton<CounterService>();
+        services.AddSingleton<ShopService>();
+        services.AddSingleton<PropService>();
+        services.AddSingleton<WheelService>();
+        services.AddSingleton<ChestService>();
+        services.AddSingleton<TaskService>();
     }
 
     public static void ConfigurePipeline(WebApplication app)
@@ -89,6 +109,11 @@ public static class GameServerApp
         app.MapPayments();
         app.MapGameData();
         app.MapLevels();
+        app.MapShop();
+        app.MapProps();
+        app.MapWheel();
+        app.MapChest();
+        app.MapTasks();
     }
 
     /// <summary>Runs the migrations and makes the key pair before the first request is taken.</summary>

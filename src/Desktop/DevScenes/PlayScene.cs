@@ -4,7 +4,7 @@ using Tamblewick.Game;
 namespace Tamblewick.Desktop.DevScenes;
 
 /// <summary>
-/// What the program opens until the home screen exists: the board at the player's level, and
+/// The board the home stand-in opens: the player's level, and
 /// after a win the next level, with the level kept between runs ("DevLevel").
 /// </summary>
 internal static class PlayScene
@@ -12,9 +12,12 @@ internal static class PlayScene
     public const string Name = "play";
     private const string LevelKey = "DevLevel";
 
+    /// <summary>The level the board opens next.</summary>
+    public static int CurrentLevel => Math.Max(1, Prefs.GetInt(LevelKey, 1));
+
     public static void Build(DesktopOptions options)
     {
-        var level = Math.Max(1, Prefs.GetInt(LevelKey, 1));
+        var level = CurrentLevel;
         if (SoundControl.Instance == null)
         {
             // Sounds and music live for the whole run, across the level reloads.

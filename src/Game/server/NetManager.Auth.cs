@@ -7,26 +7,36 @@ public partial class NetManager
 {
     // The engine whose device authentication is under way; one at a time per running game.
     private static EngineContext? authInFlight;
+    // Callers that asked while it was under way: answered by its success.
+    private static readonly List<Action> authWaiters = new();
 
     /// <summary>
     /// Device authentication, the first request of every start: the reply fills the profile and
     /// then <paramref name="finishCallback"/> runs. Only one is in flight; a second call while one
-    /// runs is dropped.
+    /// runs sends nothing and has its callback run by that one's success.
     /// </summary>
     public static void AuthDevice(Action? finishCallback)
     {
         if (authInFlight != null && authInFlight == EngineContext.Current)
         {
-            LogManager.LogWarning("[Req][Auth] A device authentication is already under way; this one is dropped.");
+            // Mended: the second caller's callback was dropped with it, which stalled a start-up for good.
+            LogManager.LogWarning("[Req][Auth] A device authentication is already under way; this caller is answered by it.");
+            if (finishCallback != null) authWaiters.Add(finishCallback);
             return;
         }
         authInFlight = EngineContext.Current;
+        authWaiters.Clear();
         SendAuthDevice(finishCallback, mayDropLogin: true);
     }
 
-    private static void EndAuthFlight()
+    /// <summary>Ends the flight; the waiting callers, to be run only after a success.</summary>
+    private static List<Action> EndAuthFlight()
     {
-        if (authInFlight == EngineContext.Current) authInFlight = null;
+        if (authInFlight != EngineContext.Current) return [];
+        authInFlight = null;
+        var waiters = authWaiters.ToList();
+        authWaiters.Clear();
+        return waiters;
     }
 
     private static void SendAuthDevice(Action? finishCallback, bool mayDropLogin)
@@ -81,8 +91,9 @@ public partial class NetManager
         }
 
         ApplyAuthDevice(profile, reply);
-        EndAuthFlight();
+        var waiters = EndAuthFlight();
         TweenRecipeKit.Call(finishCallback);
+        foreach (var waiter in waiters) TweenRecipeKit.Call(waiter);
         if (!string.IsNullOrEmpty(profile.strAcatar) && root.netManager is { } net)
             net.DownloadImageRoutine(profile.strAcatar, App.PersistentDataPath + "/imgAcatar.jpg", sprite => profile.spriteAcatar = sprite)
                 .Forget("[Req][Auth] Avatar download");

@@ -65,9 +65,12 @@ public partial class NetManager : Component
         }
     }
 
-    /// <summary>The message dialog with the reply's message; its OK (and close) run <paramref name="onOK"/>.</summary>
-    internal static void ShowRefusal(TulvResponse response, Action? onOK = null) =>
-        GlobalUI.instance.ShowTips(string.IsNullOrWhiteSpace(response.message) ? I18N.Instance.GetString(NoMessageText) : response.message, onOK, null);
+    /// <summary>
+    /// The message dialog with the reply's message; its OK runs <paramref name="onOK"/>, its close
+    /// <paramref name="onClose"/> (when none is given, <paramref name="onOK"/> as well).
+    /// </summary>
+    internal static void ShowRefusal(TulvResponse response, Action? onOK = null, Action? onClose = null) =>
+        GlobalUI.instance.ShowTips(string.IsNullOrWhiteSpace(response.message) ? I18N.Instance.GetString(NoMessageText) : response.message, onOK, onClose);
 
     /// <summary>The network-error dialog: both buttons send the request again.</summary>
     internal static void ShowRetry(Action retry, int textId = NetErrorText) =>

@@ -126,6 +126,53 @@ internal static class Migrations
                 sign_used INTEGER NOT NULL DEFAULT 0)
             """,
         ]),
+        (5,
+        [
+            // What the server counts of a player: a row per counter and server day (yyyyMMdd),
+            // and the lifetime total under day 0. Daily limits and tasks read them.
+            """
+            CREATE TABLE player_counters (
+                player_id BIGINT NOT NULL REFERENCES players(id),
+                counter TEXT NOT NULL,
+                day INTEGER NOT NULL,
+                amount BIGINT NOT NULL,
+                PRIMARY KEY (player_id, counter, day))
+            """,
+            // Skins bought; the two default skins are owned without a row.
+            """
+            CREATE TABLE owned_roles (
+                player_id BIGINT NOT NULL REFERENCES players(id),
+                role_id INTEGER NOT NULL,
+                request_ref TEXT NOT NULL,
+                created_ms BIGINT NOT NULL,
+                PRIMARY KEY (player_id, role_id))
+            """,
+            // Props held (hints, undo, shuffle), by prop id.
+            """
+            CREATE TABLE player_props (
+                player_id BIGINT NOT NULL REFERENCES players(id),
+                prop_id INTEGER NOT NULL,
+                amount BIGINT NOT NULL,
+                PRIMARY KEY (player_id, prop_id))
+            """,
+            // The free chest: chests opened, and when the next one may be opened.
+            """
+            CREATE TABLE chest_state (
+                player_id BIGINT PRIMARY KEY REFERENCES players(id),
+                open_num BIGINT NOT NULL,
+                ready_ms BIGINT NOT NULL)
+            """,
+            // Task rewards claimed: a daily task once per server day, an achievement once (day 0).
+            """
+            CREATE TABLE task_claims (
+                player_id BIGINT NOT NULL REFERENCES players(id),
+                task_id INTEGER NOT NULL,
+                day INTEGER NOT NULL,
+                request_ref TEXT NOT NULL,
+                created_ms BIGINT NOT NULL,
+                PRIMARY KEY (player_id, task_id, day))
+            """,
+        ]),
     ];
 
     /// <summary>Brings <paramref name="store"/>'s schema up to the newest step in one write transaction.</summary>

@@ -41,9 +41,8 @@ public sealed class AccountRequestTests : IAsyncLifetime
     /// <summary>A new start-up of the running game (as after a sign-in): authenticates anew and goes home.</summary>
     private static void StartAgain(RootHost game)
     {
-        game.Host.Context.Scenes.Register("Loading", _ => { });
-        game.Host.LoadScene("Loading");
-        game.Root.nextInit();
+        game.Root.RunStartupAgain();
+        Assert.True(game.RunUntil(() => !game.AtHome));
         Assert.True(game.RunUntil(() => game.AtHome));
     }
 

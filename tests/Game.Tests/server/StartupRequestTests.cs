@@ -88,9 +88,16 @@ public sealed class StartupRequestTests : IClassFixture<LocalServerFixture>
             (game.Profile.YNGif, game.Profile.isActivation, game.Profile.activationGifUrl, game.Profile.webViewType));
     }
 
-    [Theory]
-    [InlineData("/drovik/user/getWebgf")]
-    [InlineData("/drovik/user/activationInfo")]
+    private static readonly string[] Reads =
+    [
+        "/drovik/user/getWebgf", "/drovik/user/activationInfo", "/drovik/bigTurntable/items", "/drovik/task/taskList",
+        "/drovik/shop/shopList", "/drovik/box/boxCoolingTime", "/drovik/prop/getPropsNum", "/drovik/prop/roleList",
+    ];
+
+    /// <summary>The eight start-up reads; without the gift page's, whose transport failure has a dialog of its own.</summary>
+    public static TheoryData<string> StartupReads(bool withGiftPage) => new(Reads.Where(r => withGiftPage || r != "/drovik/user/getWebgf"));
+
+    [Theory, MemberData(nameof(StartupReads), true)]
     public void ARefusedStartUpReadIsAskedAgainFromItsDialog(string path)
     {
         using var game = new RootHost(_server.Server, consented: true);
@@ -100,6 +107,22 @@ public sealed class StartupRequestTests : IClassFixture<LocalServerFixture>
         var refusal = game.Dialog<TipsPopup>();
         Assert.False(game.AtHome);
         game.Host.Tap(refusal.btnOK!);
+
+        Assert.True(game.RunUntil(() => game.AtHome));
+        Assert.Equal(2, game.Wire.Count(path));
+    }
+
+    [Theory, MemberData(nameof(StartupReads), false)]
+    public void ALostStartUpReplyIsOfferedAgainWithTheNetworkErrorTextAndStillCounts(string path)
+    {
+        using var game = new RootHost(_server.Server, consented: true);
+        game.Wire.LoseReplies[path] = 1;
+        game.Start();
+
+        var retry = game.Dialog<NetErrorPopup>();
+        Assert.Equal(I18N.Instance.GetString(2009), retry.txtCont!.Content);
+        Assert.False(game.AtHome);
+        game.Host.Tap(retry.btnOK!);
 
         Assert.True(game.RunUntil(() => game.AtHome));
         Assert.Equal(2, game.Wire.Count(path));

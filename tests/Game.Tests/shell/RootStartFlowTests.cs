@@ -32,7 +32,7 @@ public sealed class RootStartFlowTests : IClassFixture<LocalServerFixture>
         Assert.NotNull(TulvNetworking.Token);
         Assert.Equal(TulvNetworking.UserId, game.Profile.uid);
         Assert.NotNull(game.Profile.activationInfo);
-        Assert.Equal(InLoadingPopup.InPopup, GlobalState.InLoadingpopup);
+        Assert.Equal(InLoadingPopup.NULL, GlobalState.InLoadingpopup);
     }
 
     [Fact]

@@ -10,12 +10,19 @@ public sealed class WireLog : DelegatingHandler
 {
     public WireLog() : base(new SocketsHttpHandler()) { }
 
-    public sealed record Sent(string Path, string Token, bool HasTag);
+    public sealed record Sent(string Path, string Token, bool HasTag, string Method);
 
     public ConcurrentQueue<Sent> Requests { get; } = new();
 
     /// <summary>Paths whose next reply is lost, once each.</summary>
     public ConcurrentDictionary<string, int> LoseReplies { get; } = new();
+
+    /// <summary>Paths whose next reply is held back until the test releases it, once each.</summary>
+    private ConcurrentDictionary<string, TaskCompletionSource> Holds { get; } = new();
+
+    /// <summary>Holds the next reply of <paramref name="path"/> until the returned source is completed.</summary>
+    public TaskCompletionSource Hold(string path) =>
+        Holds[path] = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
 
     /// <summary>Changes a request before it leaves (e.g. breaks its envelope).</summary>
     public Func<HttpRequestMessage, bool>? Tamper { get; set; }
@@ -26,9 +33,10 @@ public sealed class WireLog : DelegatingHandler
     {
         var path = request.RequestUri!.AbsolutePath;
         var token = request.Headers.TryGetValues("token", out var t) ? string.Join(",", t) : "";
-        Requests.Enqueue(new Sent(path, token, request.Headers.Contains("reqTag")));
+        Requests.Enqueue(new Sent(path, token, request.Headers.Contains("reqTag"), request.Method.Method));
         if (Tamper?.Invoke(request) == true) Tamper = null;
         var reply = await base.SendAsync(request, cancellationToken);
+        if (Holds.TryRemove(path, out var hold)) await hold.Task;
         if (LoseReplies.TryRemove(path, out _))
         {
             reply.Dispose();

@@ -4,15 +4,19 @@ namespace Tamblewick.Game.Shell.Root;
 
 /// <summary>
 /// The scene the program starts in: the long-lived managers (sound, the countdown service, the
-/// popup opener, the data module) and the root object with its server client and profile,
-/// whose switches and key are set before it is created.
+/// popup opener, the data module, the older root) and the root object with its server client and
+/// profile, whose switches and key are set before it is created.
 /// </summary>
 public static class FirstScene
 {
     public const string Name = "First";
 
-    /// <summary>Registers the scene under <see cref="Name"/>.</summary>
-    public static void Register(GameRootSetup setup) => Scenes.Register(Name, _ => Build(setup));
+    /// <summary>Registers the scene under <see cref="Name"/>, and the loading scene unless one is registered already.</summary>
+    public static void Register(GameRootSetup setup)
+    {
+        Scenes.Register(Name, _ => Build(setup));
+        if (!EngineContext.RequireCurrent().Scenes.IsRegistered(LoadingScene.Name)) LoadingScene.Register();
+    }
 
     public static GameRoot Build(GameRootSetup setup)
     {
@@ -25,6 +29,7 @@ public static class FirstScene
         if (TimeManager.Instance == null) new SceneObject("TimeManager").AddComponent<TimeManager>();
         if (!DataMgr.instance.IsAlive()) new SceneObject("DataMgr").AddComponent<DataMgr>();
         _ = GlobalUI.instance;
+        if (AppManager.Instance == null) BuildAppManager();
 
         // Made inactive, so the root's creation step sees its switches already set.
         var obj = new SceneObject("GameRoot");
@@ -40,5 +45,20 @@ public static class FirstScene
         obj.SetActive(true);
         if (root.IsAlive() && !string.IsNullOrEmpty(setup.InstallReferrer)) root.DelayReqInstallReferrer(setup.InstallReferrer);
         return root;
+    }
+
+    /// <summary>The older root beside the new one, with its stored numbers, shipped data, scene switcher and daily reset.</summary>
+    private static void BuildAppManager()
+    {
+        var obj = new SceneObject("AppManager");
+        obj.SetActive(false);
+        var app = obj.AddComponent<AppManager>();
+        app.userDataManager = obj.AddComponent<UserDataManager>();
+        app.appDataManager = obj.AddComponent<AppDataManager>();
+        app.appDataManager.Use(AppData.Load(App.ReadOnlyDataPath));
+        app.AppSceneManager = obj.AddComponent<AppSceneManager>();
+        app.ModeManager = ModeManager.Instance;
+        obj.AddComponent<DayReset>();
+        obj.SetActive(true);
     }
 }

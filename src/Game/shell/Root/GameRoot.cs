@@ -46,9 +46,8 @@ public partial class GameRoot : Component, IDebugSwitches
     public UIState uiState;
     public UIPopupState uiPopupState;
     public bool isTestOnGaming;
-#pragma warning disable CS0169 // the start-up's app-open tries count here
+    /// <summary>Failed tries of the first app-open ad; never reset.</summary>
     private int AppOpenAdRetry;
-#pragma warning restore CS0169
 
     public enum UIState
     {
