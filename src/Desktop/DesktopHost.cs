@@ -47,6 +47,9 @@ public sealed class DesktopHost : IDisposable
 
     public int Run()
     {
+        // The server and the art library get ready while the window opens.
+        if (_options.Scene == null) _game = GameStart.Begin(_options, _dataFolder);
+        var painting = SpriteArt.PaintAsync();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(_options.Width, _options.Height, "Tamblewick");
@@ -61,7 +64,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTargetFPS(60);
         _audio = DesktopAudio.Install(_ctx);
         _fonts = new FontCache(_ctx.Application.ReadOnlyDataPath);
-        _renderer = new RaylibRenderer(_fonts);
+        _renderer = new RaylibRenderer(_fonts, painting);
         var fonts = _fonts;
         TextMetrics.For(_ctx).Width = (text, size) =>
         {
@@ -81,10 +84,9 @@ public sealed class DesktopHost : IDisposable
             // A returning player's start: the privacy dialog would wait for a person.
             if (Prefs.GetInt(GameRoot.ConsentKey) == 0) Prefs.SetInt(GameRoot.ConsentKey, 1);
         }
-        if (_options.Scene == null)
+        if (_game != null)
         {
-            _game = GameStart.Open(_options, _dataFolder);
-            if (_game == null) return 2;
+            if (!_game.Open()) return 2;
         }
         else if (!DevScenes.DevSceneCatalog.Open(_options))
         {

@@ -14,36 +14,49 @@ namespace Tamblewick.Desktop;
 /// </summary>
 internal sealed class GameStart : IDisposable
 {
+    private readonly DesktopOptions _options;
+    private readonly string _dataFolder;
+    private readonly Task<RunningServer>? _starting;
     private RunningServer? _server;
 
-    private GameStart()
+    private GameStart(DesktopOptions options, string dataFolder, Task<RunningServer>? starting)
     {
+        _options = options;
+        _dataFolder = dataFolder;
+        _starting = starting;
     }
 
-    /// <summary>Starts the server (when local) and loads the first scene; null (with the reason logged) when the game cannot start.</summary>
-    public static GameStart? Open(DesktopOptions options, string dataFolder)
+    private string ServerData => Path.Combine(_dataFolder, "server");
+
+    /// <summary>Starts the game's own server on a worker (unless --server names one), while the window opens.</summary>
+    public static GameStart Begin(DesktopOptions options, string dataFolder)
     {
-        var start = new GameStart();
+        if (options.Server != null) return new GameStart(options, dataFolder, null);
+        var quiet = new GameServerHostOptions { Settings = { ["Logging:LogLevel:Default"] = "Warning" } };
+        var serverData = Path.Combine(dataFolder, "server");
+        return new GameStart(options, dataFolder, Task.Run(() => GameServerHost.StartAsync(serverData, options: quiet)));
+    }
+
+    /// <summary>Waits for the server (or reads its key) and loads the first scene; false (with the reason logged) when the game cannot start.</summary>
+    public bool Open()
+    {
         string key;
         bool isLocal;
         try
         {
-            if (options.Server == null)
+            if (_starting != null)
             {
-                var serverData = Path.Combine(dataFolder, "server");
-                // Off the main loop's context, which is not pumping yet.
-                var quiet = new GameServerHostOptions { Settings = { ["Logging:LogLevel:Default"] = "Warning" } };
-                start._server = Task.Run(() => GameServerHost.StartAsync(serverData, options: quiet)).GetAwaiter().GetResult();
-                Configs.URL_Local = start._server.BaseAddress;
-                key = start._server.ClientKeyJson;
+                _server = _starting.GetAwaiter().GetResult();
+                Configs.URL_Local = _server.BaseAddress;
+                key = _server.ClientKeyJson;
                 isLocal = true;
             }
             else
             {
-                key = File.ReadAllText(options.ServerKeyPath!);
-                isLocal = options.Server.StartsWith("http://", StringComparison.OrdinalIgnoreCase);
-                if (isLocal) Configs.URL_Local = options.Server;
-                else Configs.URL_Online = options.Server;
+                key = File.ReadAllText(_options.ServerKeyPath!);
+                isLocal = _options.Server!.StartsWith("http://", StringComparison.OrdinalIgnoreCase);
+                if (isLocal) Configs.URL_Local = _options.Server;
+                else Configs.URL_Online = _options.Server;
             }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException
@@ -51,18 +64,18 @@ internal sealed class GameStart : IDisposable
         {
             // Another copy of the game holding the database, a data folder that cannot be
             // written, a key file that is not there: one clear line instead of a stack.
-            Log.Error(options.Server == null
-                ? $"The game's own server could not start in {Path.Combine(dataFolder, "server")}: {ex.Message}"
-                : $"The server key {options.ServerKeyPath} could not be read: {ex.Message}");
-            return null;
+            Log.Error(_starting != null
+                ? $"The game's own server could not start in {ServerData}: {ex.Message}"
+                : $"The server key {_options.ServerKeyPath} could not be read: {ex.Message}");
+            return false;
         }
 
         Scenes.Register(GameRoot.HomeScene, _ => HomeStandIn.Build(() => PlayScene.CurrentLevel));
-        Scenes.Register(GameRoot.GameScene, _ => PlayScene.Build(options));
-        Scenes.Register(PlayScene.Name, _ => PlayScene.Build(options));
-        FirstScene.Register(new GameRootSetup { Encryptionkey = key, IsLocal = isLocal, InstallReferrer = options.Referrer });
+        Scenes.Register(GameRoot.GameScene, _ => PlayScene.Build(_options));
+        Scenes.Register(PlayScene.Name, _ => PlayScene.Build(_options));
+        FirstScene.Register(new GameRootSetup { Encryptionkey = key, IsLocal = isLocal, InstallReferrer = _options.Referrer });
         Scenes.LoadScene(FirstScene.Name);
-        return start;
+        return true;
     }
 
     public void Dispose()
@@ -70,5 +83,6 @@ internal sealed class GameStart : IDisposable
         var server = _server;
         _server = null;
         if (server != null) Task.Run(server.StopAsync).GetAwaiter().GetResult();
+        else if (_starting is { IsCompletedSuccessfully: true } started) Task.Run(started.GetAwaiter().GetResult().StopAsync).GetAwaiter().GetResult();
     }
 }

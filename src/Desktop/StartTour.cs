@@ -56,6 +56,11 @@ internal sealed class StartTour
                 if (policy.Transform.Find("popup/panel/agreeBtn")?.SceneObject is { } agree) Tap(ctx, agree);
                 Next(Stage.Loading);
                 break;
+            case Stage.Privacy when ctx.Scenes.FindFirst<LoadingFillBar>() != null:
+                // Not a first start: the player agreed before, so there is no dialog to picture.
+                Console.Error.WriteLine("tamblewick: no privacy dialog at this start (consent was given before); its picture is left out");
+                Next(Stage.Loading);
+                break;
             case Stage.Loading when ctx.Scenes.FindFirst<LoadingFillBar>() is { displayProgress: >= LowestPercent and <= HighestPercent }:
                 _shoot(_prefix + "-loading.png");
                 Next(Stage.Home);

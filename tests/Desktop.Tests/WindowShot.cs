@@ -44,7 +44,6 @@ internal sealed class WindowShot
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             throw new InvalidOperationException("Window tests need a display: run the tests under xvfb-run (see README).");
-        var path = System.IO.Path.Combine(folder, name + ".png");
         var scratch = Directory.CreateTempSubdirectory("tw-shot-").FullName;
         try
         {
@@ -52,14 +51,21 @@ internal sealed class WindowShot
             var run = DesktopProgram.Run([.. args, "--screenshot", fresh, "--frames", frames.ToString(), "--data", System.IO.Path.Combine(scratch, "data")]);
             if (run.ExitCode != 0 || !File.Exists(fresh))
                 throw new InvalidOperationException($"Desktop exited {run.ExitCode} without a screenshot.\n{run.Output}\n{run.Errors}");
-            Directory.CreateDirectory(folder);
-            File.Move(fresh, path, overwrite: true);
-            File.Move(System.IO.Path.ChangeExtension(fresh, ".layout.json"), System.IO.Path.ChangeExtension(path, ".layout.json"), overwrite: true);
+            return Keep(fresh, folder, name);
         }
         finally
         {
             try { Directory.Delete(scratch, true); } catch (IOException) { }
         }
+    }
+
+    /// <summary>A picture a run wrote at <paramref name="fresh"/> (with its layout), moved to <paramref name="folder"/>/<paramref name="name"/>.png and read back.</summary>
+    public static WindowShot Keep(string fresh, string folder, string name)
+    {
+        var path = System.IO.Path.Combine(folder, name + ".png");
+        Directory.CreateDirectory(folder);
+        File.Move(fresh, path, overwrite: true);
+        File.Move(System.IO.Path.ChangeExtension(fresh, ".layout.json"), System.IO.Path.ChangeExtension(path, ".layout.json"), overwrite: true);
         var image = Raylib.LoadImage(path);
         var layout = JsonSerializer.Deserialize<List<Item>>(File.ReadAllText(System.IO.Path.ChangeExtension(path, ".layout.json")))!;
         return new WindowShot(path, image, layout);

@@ -13,7 +13,7 @@ namespace Tamblewick.Desktop.Rendering;
 internal sealed partial class RaylibRenderer : IDisposable
 {
     private readonly FontCache _fonts;
-    private readonly SpriteArt _art = new();
+    private readonly SpriteArt _art;
     private readonly List<Component> _world = new();
     private readonly List<Canvas> _canvases = new();
     private readonly List<Graphic> _graphics = new();
@@ -24,7 +24,12 @@ internal sealed partial class RaylibRenderer : IDisposable
         return oa != ob ? oa.CompareTo(ob) : a.InstanceId.CompareTo(b.InstanceId);
     };
 
-    public RaylibRenderer(FontCache fonts) => _fonts = fonts;
+    /// <param name="painted">The art library painted ahead of the window; null paints it now.</param>
+    public RaylibRenderer(FontCache fonts, Task<SpriteArt.Painted>? painted = null)
+    {
+        _fonts = fonts;
+        _art = new SpriteArt(painted);
+    }
 
     public SpriteArt Art => _art;
 

@@ -17,16 +17,31 @@ internal sealed class SpriteArt : IDisposable
     private readonly Dictionary<byte[], Texture2D> _bytesTextures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<string, Texture2D> _library = new(StringComparer.Ordinal);
 
-    public SpriteArt()
+    /// <param name="painted">The library painted ahead (see <see cref="PaintAsync"/>); null paints it now.</param>
+    public SpriteArt(Task<Painted>? painted = null)
+    {
+        var (pixels, milliseconds) = (painted ?? PaintAsync()).GetAwaiter().GetResult();
+        var entries = ArtCatalog.Entries.ToArray();
+        // Textures upload on this (the GL) thread.
+        for (var i = 0; i < entries.Length; i++) _library[entries[i].Name] = Upload(entries[i].Width, entries[i].Height, pixels[i]);
+        PaintMilliseconds = milliseconds;
+    }
+
+    /// <summary>The pixels of every library entry, in catalogue order, and how long painting them took.</summary>
+    public readonly record struct Painted(byte[][] Pixels, double Milliseconds);
+
+    /// <summary>
+    /// Paints the library off the GL thread: pure arithmetic per picture, so pictures paint in
+    /// parallel, and the program can open its window meanwhile.
+    /// </summary>
+    public static Task<Painted> PaintAsync() => Task.Run(() =>
     {
         var clock = Stopwatch.StartNew();
-        // Painting is pure arithmetic per picture, so pictures paint in parallel; textures upload on this (the GL) thread.
         var entries = ArtCatalog.Entries.ToArray();
         var pixels = new byte[entries.Length][];
         Parallel.For(0, entries.Length, i => pixels[i] = ArtPainter.Paint(entries[i]).ToRgba());
-        for (var i = 0; i < entries.Length; i++) _library[entries[i].Name] = Upload(entries[i].Width, entries[i].Height, pixels[i]);
-        PaintMilliseconds = clock.Elapsed.TotalMilliseconds;
-    }
+        return new Painted(pixels, clock.Elapsed.TotalMilliseconds);
+    });
 
     /// <summary>How long painting the library took at start-up.</summary>
     public double PaintMilliseconds { get; }

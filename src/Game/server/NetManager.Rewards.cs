@@ -18,63 +18,40 @@ public partial class NetManager
     /// cache file or a download), then <paramref name="successCall"/>, which always comes: an icon
     /// that fails or takes too long leaves its item without a picture.
     /// </summary>
-    public void GetLuckyDrawInfo(Action<LuckyDrawPanelData>? successCall)
-    {
-        TulvNetworking.Post(URL + "/drovik/bigTurntable/items", null, response =>
+    public void GetLuckyDrawInfo(Action<LuckyDrawPanelData>? successCall) =>
+        Read("/drovik/bigTurntable/items", get: false, "[GetLuckyDrawInfo]::获取转盘信息::response.code::{0} message::{1} data::{2} ", ReadWheel, panel =>
         {
-            LogReply("[GetLuckyDrawInfo]::获取转盘信息::response.code::{0} message::{1} data::{2} ", response);
-            if (!response.isValid || response.code != 1 || !TryRead(() => ReadWheel(response), "[GetLuckyDrawInfo]", out var panel))
-            {
-                ShowRefusal(response, () => GetLuckyDrawInfo(successCall));
-                return;
-            }
             if (Profile is { } profile) profile.luckyDrawPanelData = panel;
             LoadIconsThen(panel, successCall).Forget("[GetLuckyDrawInfo] Icons");
-        }, _ => ShowRetry(() => GetLuckyDrawInfo(successCall)));
-    }
+        }, () => GetLuckyDrawInfo(successCall));
 
     /// <summary>
     /// The chest's cool-down: stored in seconds (which starts or stops the countdown) and handed
     /// to <paramref name="successCall"/> in milliseconds as text. The call always comes; null
     /// when the reply carried no time (the countdown is then left as it was).
     /// </summary>
-    public static void GetBoxCoolingTime(Action<string?>? successCall)
-    {
-        TulvNetworking.Post(URL + "/drovik/box/boxCoolingTime", null, response =>
-        {
-            LogReply("[Chest] info cbData.code::{0}\n cbData.message::{1}\n cbData.data::{2}", response);
-            if (!response.isValid || response.code != 1 || !TryRead(() => (Remain: Present<long>(response.data, "remainTime"), Opened: Present<int>(response.data, "openNum")),
-                    "[Chest]", out var chest))
+    public static void GetBoxCoolingTime(Action<string?>? successCall) =>
+        Read("/drovik/box/boxCoolingTime", get: false, "[Chest] info cbData.code::{0}\n cbData.message::{1}\n cbData.data::{2}",
+            response => (Remain: Present<long>(response.data, "remainTime"), Opened: Present<int>(response.data, "openNum")), chest =>
             {
-                ShowRefusal(response, () => GetBoxCoolingTime(successCall));
-                return;
-            }
-            if (Profile is { } profile)
-            {
-                // The count first, so the callback already sees it.
-                if (chest.Opened is { } opened) profile.OpenNum = opened;
-                if (chest.Remain is { } ms) profile.RemainTimeChest = QuonExtension.WholeSeconds(ms);
-            }
-            if (chest.Remain == null) Log.Warning("[Chest] The cool-down reply carries no remainTime.");
-            TweenRecipeKit.Call(successCall, chest.Remain?.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        }, _ => ShowRetry(() => GetBoxCoolingTime(successCall)));
-    }
+                if (Profile is { } profile)
+                {
+                    // The count first, so the callback already sees it.
+                    if (chest.Opened is { } opened) profile.OpenNum = opened;
+                    if (chest.Remain is { } ms) profile.RemainTimeChest = QuonExtension.WholeSeconds(ms);
+                }
+                // Mended: without "remainTime" the call never came, and the start-up waited for it.
+                if (chest.Remain == null) Log.Warning("[Chest] The cool-down reply carries no remainTime.");
+                TweenRecipeKit.Call(successCall, chest.Remain?.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            }, () => GetBoxCoolingTime(successCall));
 
     /// <summary>The daily tasks and achievements by task id; a repeated id keeps its first task.</summary>
-    public static void GetTaskInfo(Action<AllTask>? successCall)
-    {
-        TulvNetworking.Post(URL + "/drovik/task/taskList", null, response =>
+    public static void GetTaskInfo(Action<AllTask>? successCall) =>
+        Read("/drovik/task/taskList", get: false, " [GetTaskInfo]::获取任务列表信息::result: code::{0} message::{1} data::{2}", ReadTasks, tasks =>
         {
-            LogReply(" [GetTaskInfo]::获取任务列表信息::result: code::{0} message::{1} data::{2}", response);
-            if (!response.isValid || response.code != 1 || !TryRead(() => ReadTasks(response), "[GetTaskInfo]", out var tasks))
-            {
-                ShowRefusal(response, () => GetTaskInfo(successCall));
-                return;
-            }
             if (Profile is { } profile) profile.allTask = tasks;
             TweenRecipeKit.Call(successCall, tasks);
-        }, _ => ShowRetry(() => GetTaskInfo(successCall)));
-    }
+        }, () => GetTaskInfo(successCall));
 
     private static AllTask ReadTasks(TulvResponse response)
     {

@@ -5,7 +5,8 @@ namespace Tamblewick.Game;
 /// <summary>
 /// The shop catalogue, the skin list and the prop counts. A refusal's OK asks again (a start-up
 /// step is never left uncounted); its close gives up through the caller's failure callback, or
-/// asks again when the caller has none.
+/// asks again when the caller has none. The skin list's transport failure shows the
+/// network-error text like every other (it showed the failure's internal name).
 /// </summary>
 public partial class NetManager
 {
@@ -13,40 +14,21 @@ public partial class NetManager
     internal const int HintProp = 20002;
 
     /// <summary>The shop catalogue: five shelves by goods id, and the money goods in filling order.</summary>
-    public static void GetStoreInfo(Action<StoreInfo>? successCall, Action? failCallback)
-    {
-        TulvNetworking.Post(URL + "/drovik/shop/shopList", null, response =>
+    public static void GetStoreInfo(Action<StoreInfo>? successCall, Action? failCallback) =>
+        Read("/drovik/shop/shopList", get: false, "[ GetStoreInfo]::获取商店信息::result: code::{0} message::{1} data::{2}", ReadStore, store =>
         {
-            LogReply("[ GetStoreInfo]::获取商店信息::result: code::{0} message::{1} data::{2}", response);
-            void Again() => GetStoreInfo(successCall, failCallback);
-            if (response.isValid && response.code != 1) LogManager.Log("[ GetStoreInfo] code!=1   " + response.message);
-            if (!response.isValid || response.code != 1 || !TryRead(() => ReadStore(response), "[ GetStoreInfo]", out var store))
-            {
-                ShowRefusal(response, Again, failCallback);
-                return;
-            }
             if (Profile is { } profile) profile.storeInfo = store;
             TweenRecipeKit.Call(successCall, store);
-        }, _ => ShowRetry(() => GetStoreInfo(successCall, failCallback)));
-    }
+        }, () => GetStoreInfo(successCall, failCallback), failCallback == null ? null : _ => failCallback());
 
     /// <summary>The character and head skins with their prices and whether they are owned.</summary>
-    public static void GetRoleList(Action? succCB, Action? failCB)
-    {
-        TulvNetworking.Post(URL + "/drovik/prop/roleList", null, response =>
-        {
-            LogReply("[Req][ GetRoleList] 获取角色皮肤列表 cbData.code::{0}\n cbData.message::{1}\n cbData.data::{2}\n", response);
-            void Again() => GetRoleList(succCB, failCB);
-            if (!response.isValid || response.code != 1
-                || !TryRead(() => response.data.SafeDeserializeOf<List<RoleMap>>("drovikRoleVO") ?? [], "[Req][ GetRoleList]", out var roles))
+    public static void GetRoleList(Action? succCB, Action? failCB) =>
+        Read("/drovik/prop/roleList", get: false, "[Req][ GetRoleList] 获取角色皮肤列表 cbData.code::{0}\n cbData.message::{1}\n cbData.data::{2}\n",
+            response => response.data.SafeDeserializeOf<List<RoleMap>>("drovikRoleVO") ?? [], roles =>
             {
-                ShowRefusal(response, Again, failCB);
-                return;
-            }
-            if (Profile is { } profile) profile.levelGameRoleVO_Role = roles.Where(r => r != null).ToList();
-            TweenRecipeKit.Call(succCB);
-        }, _ => ShowRetry(() => GetRoleList(succCB, failCB))); // mended: the network-error text, not the failure's internal name
-    }
+                if (Profile is { } profile) profile.levelGameRoleVO_Role = roles.Where(r => r != null).ToList();
+                TweenRecipeKit.Call(succCB);
+            }, () => GetRoleList(succCB, failCB), failCB == null ? null : _ => failCB());
 
     /// <summary>
     /// Hint count and skin ownership (an HTTP GET). The task is done once the request is handed
@@ -54,17 +36,11 @@ public partial class NetManager
     /// </summary>
     public Task GetPropsNum(Action<string?>? succ, Action<string?>? fail)
     {
-        TulvNetworking.Get(URL + "/drovik/prop/getPropsNum", null, response =>
+        Read("/drovik/prop/getPropsNum", get: true, "[GetPropsNum]::获取道具信息::result: code::{0} message::{1} data::{2}", ReadProps, props =>
         {
-            LogReply("[GetPropsNum]::获取道具信息::result: code::{0} message::{1} data::{2}", response);
-            if (!response.isValid || response.code != 1 || !TryRead(() => ReadProps(response), "[GetPropsNum]", out var props))
-            {
-                ShowRefusal(response, () => GetPropsNum(succ, fail), fail == null ? null : () => fail(response.message));
-                return;
-            }
             if (Profile is { } profile) foreach (var (id, count) in props) ApplyProp(profile, id, count);
             TweenRecipeKit.Call(succ, null);
-        }, _ => ShowRetry(() => GetPropsNum(succ, fail)));
+        }, () => GetPropsNum(succ, fail), fail);
         return Task.CompletedTask;
     }
 

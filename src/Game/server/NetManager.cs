@@ -95,6 +95,32 @@ public partial class NetManager : Component
         }
     }
 
+    /// <summary>
+    /// A read without parameters: the reply is logged, and a reply that is refused, not valid or
+    /// does not read shows the refusal dialog, whose OK asks again and whose close runs
+    /// <paramref name="giveUp"/> with the reply's message (asks again when there is none), so a start-up step is never
+    /// left uncounted; otherwise <paramref name="onRead"/> gets what <paramref name="read"/> made of it.
+    /// A transport failure offers the same request again.
+    /// </summary>
+    internal static void Read<T>(string path, bool get, string logFormat, Func<TulvResponse, T> read, Action<T> onRead, Action again, Action<string?>? giveUp = null)
+    {
+        void Answer(TulvResponse response)
+        {
+            LogReply(logFormat, response);
+            var tag = logFormat[..(logFormat.IndexOf(']') + 1)];
+            if (!response.isValid || response.code != 1 || !TryRead(() => read(response), tag, out var value))
+            {
+                if (response.isValid && response.code != 1) LogManager.Log($"{tag} code!=1   {response.message}");
+                ShowRefusal(response, again, giveUp == null ? null : () => giveUp(response.message));
+                return;
+            }
+            onRead(value);
+        }
+        void Lost(TulvReqError _) => ShowRetry(again);
+        if (get) TulvNetworking.Get(URL + path, null, Answer, Lost);
+        else TulvNetworking.Post(URL + path, null, Answer, Lost);
+    }
+
     /// <summary>The value under <paramref name="key"/> when the reply carries one (not null), else null: for writing only what came.</summary>
     internal static T? Present<T>(IReadOnlyDictionary<string, JsonElement>? dict, string key) where T : struct =>
         QuonExtension.TryReadPresent<T, JsonElement>(dict, key, out var value) ? value : null;

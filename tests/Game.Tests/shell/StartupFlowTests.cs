@@ -66,6 +66,19 @@ public sealed class StartupFlowTests : IClassFixture<LocalServerFixture>
         Assert.True(profile.skin1);
     }
 
+    [Fact]
+    public void OnlyOneServerStartUpRunsAtATime()
+    {
+        using var game = new RootHost(_server.Server, consented: true).Start();
+        Assert.True(game.RunUntil(() => game.Root.IsServerStartupRunning));
+        game.Root.nextInit();
+
+        Assert.True(RunToHome(game, new BarWatch()));
+        Assert.Equal(1, game.Wire.Count("/auth/device"));
+        Assert.All(StartupReads, path => Assert.Equal(1, game.Wire.Count(path)));
+        Assert.Contains(game.Host.Log, e => e.Message.Contains("A server start-up is already under way"));
+    }
+
     public static TheoryData<string, double> SilentNetworks => new()
     {
         // what never answers, and the game seconds within which home must still load
