@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json;
 
 namespace Tamblewick.Game;
 
@@ -57,7 +58,7 @@ public partial class NetManager
         TulvNetworking.Get(URL + "/drovik/prop/getPropsNum", null, response =>
         {
             LogReply("[GetPropsNum]::获取道具信息::result: code::{0} message::{1} data::{2}", response);
-            if (!response.isValid || response.code != 1 || !TryRead(() => ReadProps(response), "[GetPropsNum]", out var props))
+            if (!response.isValid || response.code != 1 || !TryRead(() => ReadProps(response.data), "[GetPropsNum]", out var props))
             {
                 ShowRefusal(response, () => GetPropsNum(succ, fail), fail == null ? null : () => fail(response.message));
                 return;
@@ -83,9 +84,9 @@ public partial class NetManager
     }
 
     /// <summary>Every entry of "userPropVO" as (id, count); an entry whose id or count is not a whole number does not read.</summary>
-    private static List<(int Id, int Count)> ReadProps(TulvResponse response)
+    private static List<(int Id, int Count)> ReadProps(IReadOnlyDictionary<string, JsonElement>? data)
     {
-        var entries = response.data.SafeDeserializeOf<List<PropData>>("userPropVO") ?? [];
+        var entries = data.SafeDeserializeOf<List<PropData>>("userPropVO") ?? [];
         return entries.Where(e => e != null).Select(e => (Whole(e.propId, "propId"), Whole(e.propNum, "propNum"))).ToList();
     }
 
