@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json;
 
 namespace Tamblewick.Game;
 
@@ -36,7 +37,7 @@ public partial class NetManager
     /// </summary>
     public Task GetPropsNum(Action<string?>? succ, Action<string?>? fail)
     {
-        Read("/drovik/prop/getPropsNum", get: true, "[GetPropsNum]::获取道具信息::result: code::{0} message::{1} data::{2}", ReadProps, props =>
+        Read("/drovik/prop/getPropsNum", get: true, "[GetPropsNum]::获取道具信息::result: code::{0} message::{1} data::{2}", r => ReadProps(r.data), props =>
         {
             if (Profile is { } profile) foreach (var (id, count) in props) ApplyProp(profile, id, count);
             TweenRecipeKit.Call(succ, null);
@@ -59,9 +60,9 @@ public partial class NetManager
     }
 
     /// <summary>Every entry of "userPropVO" as (id, count); an entry whose id or count is not a whole number does not read.</summary>
-    private static List<(int Id, int Count)> ReadProps(TulvResponse response)
+    private static List<(int Id, int Count)> ReadProps(IReadOnlyDictionary<string, JsonElement>? data)
     {
-        var entries = response.data.SafeDeserializeOf<List<PropData>>("userPropVO") ?? [];
+        var entries = data.SafeDeserializeOf<List<PropData>>("userPropVO") ?? [];
         return entries.Where(e => e != null).Select(e => (Whole(e.propId, "propId"), Whole(e.propNum, "propNum"))).ToList();
     }
 

@@ -14,7 +14,11 @@ public sealed record RoleVO(int PropId, string Price, bool IsUnlock)
 public sealed record RoleListReply(List<RoleVO> DrovikRoleVO);
 
 /// <summary>One prop count, both values as text.</summary>
-public sealed record PropVO(string PropId, string PropNum);
+public sealed record PropVO(string PropId, string PropNum)
+{
+    public static PropVO Of(int id, long amount) =>
+        new(id.ToString(CultureInfo.InvariantCulture), amount.ToString(CultureInfo.InvariantCulture));
+}
 
 /// <summary>
 /// The data of the prop-count reply: the hints held, and the two diamond skins (10001, 10002)
@@ -24,11 +28,21 @@ public sealed record PropsReply(List<PropVO> UserPropVO)
 {
     public static PropsReply From(IReadOnlyDictionary<int, long> props, IReadOnlySet<int> ownedSkins) => new(
     [
-        Entry(PropService.Hint, props.GetValueOrDefault(PropService.Hint)),
-        Entry(10001, ownedSkins.Contains(10001) ? 1 : 0),
-        Entry(10002, ownedSkins.Contains(10002) ? 1 : 0),
+        PropVO.Of(PropService.Hint, props.GetValueOrDefault(PropService.Hint)),
+        PropVO.Of(10001, ownedSkins.Contains(10001) ? 1 : 0),
+        PropVO.Of(10002, ownedSkins.Contains(10002) ? 1 : 0),
     ]);
-
-    private static PropVO Entry(int id, long amount) =>
-        new(id.ToString(CultureInfo.InvariantCulture), amount.ToString(CultureInfo.InvariantCulture));
 }
+
+/// <summary>
+/// The data of a skin unlock: the balances after it, under "userInfo" as the client reads them
+/// there and as "assetsVO" like every reply that carries balances.
+/// </summary>
+public sealed record UnlockRoleReply(int RoleId, bool IsUnlock, AssetsVO UserInfo, AssetsVO AssetsVO)
+{
+    public static UnlockRoleReply From(RoleUnlock unlock) =>
+        new(unlock.RoleId, true, AssetsVO.From(unlock.Balances), AssetsVO.From(unlock.Balances));
+}
+
+/// <summary>The data of the weapon list: the game has no weapons, so the list is always empty.</summary>
+public sealed record WeaponListReply(List<RoleVO> LevelGameRoleVO);

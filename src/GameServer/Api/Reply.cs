@@ -10,7 +10,7 @@ namespace Tamblewick.GameServer.Api;
 /// </summary>
 public sealed class Reply
 {
-    private Reply(int code, string message, object data)
+    private Reply(int code, string message, object? data)
     {
         Code = code;
         Message = message;
@@ -23,8 +23,10 @@ public sealed class Reply
     [JsonPropertyName("message")]
     public string Message { get; }
 
+    /// <summary>Null only for <see cref="FailWithoutData"/>, and then not written at all.</summary>
     [JsonPropertyName("data")]
-    public object Data { get; }
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public object? Data { get; }
 
     public static Reply Ok(object data, string message = "success") => new(ReplyCodes.Success, message, data);
 
@@ -32,6 +34,12 @@ public sealed class Reply
 
     /// <summary>A refusal whose data says more (an object, never null).</summary>
     public static Reply Fail(int code, string message, object data) => new(code, message, data);
+
+    /// <summary>
+    /// A refusal with no "data" at all, for the one the client must read as not valid: the skin
+    /// unlock's lack of funds, which it answers with its "not enough" toast.
+    /// </summary>
+    public static Reply FailWithoutData(int code, string message) => new(code, message, null);
 
     /// <summary>The uniform envelope refusal.</summary>
     public static Reply Refused() => Fail(ReplyCodes.Refused, "Request refused.");

@@ -24,6 +24,7 @@ public static class UserApi
         // they may set is set once and stays).
         group.MapPost("/activationInfo", ActivationInfoAsync);
         group.MapPost("/getWebgf", WebGiftAsync);
+        group.MapPost("/updUserWeapon", SelectWeapon);
         return routes;
     }
 
@@ -71,4 +72,10 @@ public static class UserApi
         var gift = options.GiftImageUrl.Length == 0 ? null : new WebGift(state.IsActivated, options.GiftImageUrl, options.WebViewType);
         return Reply.Ok(new WebGiftReply(gift));
     }
+
+    /// <summary>The game has no weapons or props to choose: a well-formed choice is refused with a reason, anything else as malformed.</summary>
+    private static Reply SelectWeapon(HttpContext http) =>
+        RequestParameters.Int(http.SignedRequest().Parameters, "goodsId") is > 0
+            ? Reply.Fail(PropApi.NotOffered, "There is nothing to choose here.")
+            : Reply.InvalidParameters();
 }

@@ -2,10 +2,12 @@ using System.Collections.Concurrent;
 using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
 using Tamblewick.GameServer;
 using Tamblewick.GameServer.Api;
 using Tamblewick.GameServer.Envelope;
 using Tamblewick.GameServer.Storage;
+using Tamblewick.GameServer.Wallet;
 
 namespace Tamblewick.Game.Tests;
 
@@ -57,6 +59,19 @@ public sealed class LocalServerFixture : IAsyncLifetime
 
     /// <summary>Runs a query against the server's database off the test's main-loop context.</summary>
     public long Count(string table) =>
-        Task.Run(() => ((IGameStore)Server.Services.GetService(typeof(IGameStore))!)
-            .ReadAsync(s => s.ScalarAsync<long>($"SELECT COUNT(*) FROM {table}"))).GetAwaiter().GetResult();
+        OffTheMainLoop(() => Store.ReadAsync(s => s.ScalarAsync<long>($"SELECT COUNT(*) FROM {table}")));
+
+    /// <summary>A player's balances as the server holds them.</summary>
+    public Balances Balances(long player) => OffTheMainLoop(() => Store.ReadAsync(s => Wallet.ReadAsync(s, player)));
+
+    /// <summary>Changes a player's balances through the server's wallet, as a set-up step.</summary>
+    public Balances Give(long player, params BalanceChange[] changes) =>
+        OffTheMainLoop(() => Wallet.ApplyAsync(player, changes, "test", "set-up-" + Guid.NewGuid().ToString("N")));
+
+    private IGameStore Store => Server.Services.GetRequiredService<IGameStore>();
+
+    private WalletService Wallet => Server.Services.GetRequiredService<WalletService>();
+
+    // The test's main-loop context is not pumped while it waits here.
+    private static T OffTheMainLoop<T>(Func<Task<T>> work) => Task.Run(work).GetAwaiter().GetResult();
 }

@@ -3,7 +3,10 @@ using Tamblewick.GameServer.Wallet;
 
 namespace Tamblewick.GameServer.Tests;
 
-/// <summary>A player signed in once on a test server, with the level road's requests and reads of what the server holds.</summary>
+/// <summary>
+/// A player signed in once on a test server, with the level road's requests, a plain signed
+/// request for any other endpoint, and reads of what the server holds.
+/// </summary>
 public sealed class LevelPlayer
 {
     public const string Entrance = "/drovik/playLog/entranceByPhysical";
@@ -48,6 +51,10 @@ public sealed class LevelPlayer
         return (int)clear["data"]!["aSign"]!;
     }
 
+    /// <summary>Gives the player coins and diamonds through the wallet, as a set-up step.</summary>
+    public Task GiveAsync(long coins, long diamonds = 0) => _server.Get<WalletService>().ApplyAsync(Id,
+        [new BalanceChange(Currency.Coins, coins), new BalanceChange(Currency.Diamonds, diamonds)], "test", "set-up-" + Guid.NewGuid().ToString("N"));
+
     public Task<Balances> BalancesAsync() => _server.Store.ReadAsync(s => _server.Get<WalletService>().ReadAsync(s, Id));
 
     public Task<long> PassLevelAsync() => _server.CountAsync("SELECT pass_level FROM players WHERE id = @p", ("p", Id));
@@ -57,7 +64,8 @@ public sealed class LevelPlayer
 
     public static int Code(JsonObject reply) => (int)reply["code"]!;
 
-    private async Task<JsonObject> SendAsync(string path, JsonObject parameters)
+    /// <summary>A signed request of this player; the HTTP status must be 200.</summary>
+    public async Task<JsonObject> SendAsync(string path, JsonObject? parameters)
     {
         var (status, reply) = await _server.PostAsync(path, parameters, Token, Uid);
         Assert.Equal(200, status);
