@@ -39,7 +39,7 @@ public class DesktopOptionsTests
     [InlineData(new[] { "--set", "seed=x" }, "'x'", "a whole number")]
     [InlineData(new[] { "--set", "dialog=nope" }, "'nope'", "tips|tips-long|tips-long-end|police")]
     [InlineData(new[] { "--set", "demo=dance" }, "'dance'", "flight|complete|party")]
-    [InlineData(new[] { "--set", "colour=red" }, "'colour'", "level, seed, mode, demo, hud, bench, startshots, dialog")]
+    [InlineData(new[] { "--set", "colour=red" }, "'colour'", "level, seed, mode, demo, hud, bench, dialog")]
     [InlineData(new[] { "--set", "level" }, "'level'", "KEY=VALUE")]
     [InlineData(new[] { "--scene", "home" }, "'home'", "play, engine-smoke, board")]
     [InlineData(new[] { "--frames", "many" }, "'many'", "whole number of 1 or more")]
