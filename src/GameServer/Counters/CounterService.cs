@@ -48,9 +48,34 @@ public sealed class CounterService
     public async Task AddAsync(IStoreSession session, long playerId, string counter, long by = 1)
     {
         foreach (var day in new[] { Day.Today(), Lifetime })
-            await session.ExecuteAsync(
-                "INSERT INTO player_counters (player_id, counter, day, amount) VALUES (@player, @counter, @day, @by) " +
-                "ON CONFLICT (player_id, counter, day) DO UPDATE SET amount = player_counters.amount + excluded.amount",
-                ("player", playerId), ("counter", counter), ("day", day), ("by", by));
+            await AddToDayAsync(session, playerId, counter, day, by);
     }
+
+    /// <summary>
+    /// Counts one more of a counter with a daily limit, inside the caller's write transaction:
+    /// only when today's amount is still <paramref name="expected"/> (the key the client sent) and
+    /// below <paramref name="dailyLimit"/>, both decided by the WHERE clause. False when it did not count.
+    /// </summary>
+    public async Task<bool> AdvanceAsync(IStoreSession session, long playerId, string counter, long expected, long dailyLimit)
+    {
+        var today = Day.Today();
+        // Today's row may not exist yet: a new day begins with none.
+        await session.ExecuteAsync(
+            "INSERT INTO player_counters (player_id, counter, day, amount) VALUES (@player, @counter, @day, 0) " +
+            "ON CONFLICT (player_id, counter, day) DO NOTHING",
+            ("player", playerId), ("counter", counter), ("day", today));
+        var counted = await session.ExecuteAsync(
+            "UPDATE player_counters SET amount = amount + 1 " +
+            "WHERE player_id = @player AND counter = @counter AND day = @day AND amount = @expected AND amount < @limit",
+            ("player", playerId), ("counter", counter), ("day", today), ("expected", expected), ("limit", dailyLimit));
+        if (counted == 0) return false;
+        await AddToDayAsync(session, playerId, counter, Lifetime, 1);
+        return true;
+    }
+
+    private static Task<int> AddToDayAsync(IStoreSession session, long playerId, string counter, int day, long by) =>
+        session.ExecuteAsync(
+            "INSERT INTO player_counters (player_id, counter, day, amount) VALUES (@player, @counter, @day, @by) " +
+            "ON CONFLICT (player_id, counter, day) DO UPDATE SET amount = player_counters.amount + excluded.amount",
+            ("player", playerId), ("counter", counter), ("day", day), ("by", by));
 }

@@ -3,7 +3,10 @@ using Tamblewick.GameServer.Wallet;
 
 namespace Tamblewick.GameServer.Tests;
 
-/// <summary>A player signed in once on a test server, with the level road's requests and reads of what the server holds.</summary>
+/// <summary>
+/// A player signed in once on a test server, with the level road's requests and reads of what the
+/// server holds; <see cref="DailyRequests"/> adds the daily rewards' requests.
+/// </summary>
 public sealed class LevelPlayer
 {
     public const string Entrance = "/drovik/playLog/entranceByPhysical";
@@ -19,6 +22,7 @@ public sealed class LevelPlayer
         Uid = uid;
     }
 
+    public ServerHarness Server => _server;
     public string Token { get; }
     public string Uid { get; }
     public long Id => long.Parse(Uid);
@@ -57,7 +61,8 @@ public sealed class LevelPlayer
 
     public static int Code(JsonObject reply) => (int)reply["code"]!;
 
-    private async Task<JsonObject> SendAsync(string path, JsonObject parameters)
+    /// <summary>Sends a signed request with the player's token; the reply envelope (always HTTP 200).</summary>
+    public async Task<JsonObject> SendAsync(string path, JsonObject? parameters)
     {
         var (status, reply) = await _server.PostAsync(path, parameters, Token, Uid);
         Assert.Equal(200, status);
