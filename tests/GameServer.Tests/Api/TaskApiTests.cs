@@ -40,6 +40,18 @@ public sealed class TaskApiTests
                 p.NextDay();
                 return [first, await p.ClaimTaskAsync(201)];
             }, 1, 500, 1 },
+        // The shop's advertisement goods count through the same hook, inside their own grant.
+        { "an advertisement-goods task once the shop has counted two", async p =>
+            {
+                var progress = p.Server.Get<Tasks.ProgressService>();
+                await p.Server.Store.WriteAsync(async s =>
+                {
+                    await s.LockPlayerAsync(p.Id);
+                    await progress.CountAsync(s, p.Id, Counters.PlayerCounter.AdGoods, 2);
+                    return 0;
+                });
+                return [await p.ClaimTaskAsync(104)];
+            }, 1, 80, 1 },
         { "a task the catalogue does not hold", async p => [await p.ClaimTaskAsync(999)], ReplyCodes.InvalidParameters, 0, 0 },
     };
 
