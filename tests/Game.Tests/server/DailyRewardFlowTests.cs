@@ -101,21 +101,21 @@ public sealed class DailyRewardFlowTests : IClassFixture<ClockedServerFixture>
         Assert.Equal((false, 0, 7), (calendar.signStatus, calendar.signInInfo, calendar.signInConfigVOS.Count));
 
         var fifth = calendar.signInConfigVOS[4];
-        Assert.Same(fifth, Sign(game, fifth));
+        Assert.Same(fifth, Granted(game, fifth));
         Assert.Equal(50, game.Profile.goldNum);
         // A second tap of the same claim is answered alike and pays nothing more.
-        Assert.Same(fifth, Sign(game, fifth));
+        Assert.Same(fifth, Granted(game, fifth));
         Assert.Equal(50, game.Profile.goldNum);
 
         ReadCalendar(game);
         Assert.Equal((true, 1), (game.Profile.signData!.signStatus, game.Profile.signData.signInInfo));
-        Assert.Null(Sign(game, game.Profile.signData.signInConfigVOS[1]));
-        Assert.NotEmpty(game.Dialogs<TipsPopup>());
+        Assert.Null(Sign(game, game.Profile.signData.signInConfigVOS[1], out var refusal));
+        Assert.NotNull(refusal);
 
         _server.Clock.Advance(TimeSpan.FromDays(1));
         ReadCalendar(game);
         Assert.Equal((false, 1), (game.Profile.signData!.signStatus, game.Profile.signData.signInInfo));
-        Assert.NotNull(Sign(game, game.Profile.signData.signInConfigVOS[1]));
+        Granted(game, game.Profile.signData.signInConfigVOS[1]);
         Assert.Equal((130, 130L), (game.Profile.goldNum, Balances(long.Parse(game.Profile.uid!)).Coins));
     }
 
@@ -167,14 +167,23 @@ public sealed class DailyRewardFlowTests : IClassFixture<ClockedServerFixture>
         return coins;
     }
 
-    /// <summary>The day handed back to the success callback, or null when the claim was refused.</summary>
-    private static SignInConfigVOS? Sign(RootHost game, SignInConfigVOS day)
+    /// <summary>The day handed back to the success callback, or null when the claim was refused (its message in <paramref name="refusal"/>).</summary>
+    private static SignInConfigVOS? Sign(RootHost game, SignInConfigVOS day, out string? refusal)
     {
         SignInConfigVOS? handed = null;
         var refused = false;
         NetManager.GetSignIn(day, d => handed = d, () => refused = true);
         Assert.True(game.RunUntil(() => handed != null || refused));
+        refusal = refused ? game.Dialogs<TipsPopup>().LastOrDefault()?.txtCont?.Content ?? "(no dialog)" : null;
         return handed;
+    }
+
+    /// <summary>A claim that must be granted; a refusal fails with the server's message.</summary>
+    private static SignInConfigVOS Granted(RootHost game, SignInConfigVOS day)
+    {
+        var handed = Sign(game, day, out var refusal);
+        Assert.True(handed != null, "The claim was refused: " + refusal);
+        return handed!;
     }
 
     private static void ReadCalendar(RootHost game)
