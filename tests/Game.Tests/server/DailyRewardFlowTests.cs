@@ -142,14 +142,23 @@ public sealed class DailyRewardFlowTests : IClassFixture<ClockedServerFixture>
         Assert.Equal((0, gold + 100), (failed, game.Profile.goldNum));
         Assert.False(game.Profile.allTask!.dayTasks.ContainsKey(101));
         // A second tap is answered alike and pays nothing; the list no longer holds the task.
+        NextTap(game);
         NetManager.GetTaskReward2(task, () => claimed++, () => failed++);
         Assert.True(game.RunUntil(() => claimed == 2));
         Assert.Equal((gold + 100, (long)gold + 100), (game.Profile.goldNum, Balances(long.Parse(game.Profile.uid!)).Coins));
         Assert.False(ReadTasks(game).dayTasks.ContainsKey(101));
     }
 
+    /// <summary>
+    /// Lets a second pass before the next request, as between a player's taps: two requests alike in
+    /// parameters, second and the sign's random part (one in a thousand) are one request to the
+    /// server's replay memory, which refuses the second.
+    /// </summary>
+    private static void NextTap(RootHost game) => game.Host.Advance(1.1);
+
     private static (ReqLuckReward? Reward, string? Refused) SpinOnce(RootHost game)
     {
+        NextTap(game);
         ReqLuckReward? reward = null;
         string? refused = null;
         game.Root.netManager!.GetLuckyDrawReward(r => reward = r, t => refused = t);
@@ -160,6 +169,7 @@ public sealed class DailyRewardFlowTests : IClassFixture<ClockedServerFixture>
     /// <summary>The coins the chest gave, or null when it was refused.</summary>
     private static int? OpenChest(NetManager net, RootHost game)
     {
+        NextTap(game);
         int? coins = null;
         var refused = false;
         net.GetBoxReward(c => coins = c, () => refused = true);
@@ -170,6 +180,7 @@ public sealed class DailyRewardFlowTests : IClassFixture<ClockedServerFixture>
     /// <summary>The day handed back to the success callback, or null when the claim was refused (its message in <paramref name="refusal"/>).</summary>
     private static SignInConfigVOS? Sign(RootHost game, SignInConfigVOS day, out string? refusal)
     {
+        NextTap(game);
         SignInConfigVOS? handed = null;
         var refused = false;
         NetManager.GetSignIn(day, d => handed = d, () => refused = true);
