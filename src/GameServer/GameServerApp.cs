@@ -4,6 +4,7 @@ using Microsoft.Extensions.Options;
 using Tamblewick.GameServer.Accounts;
 using Tamblewick.GameServer.Activation;
 using Tamblewick.GameServer.Api;
+using Tamblewick.GameServer.Calendar;
 using Tamblewick.GameServer.Catalogue;
 using Tamblewick.GameServer.Chest;
 using Tamblewick.GameServer.Claims;
@@ -97,6 +98,8 @@ public static class GameServerApp
         services.AddSingleton<WheelService>();
         services.AddSingleton<ChestService>();
         services.AddSingleton<TaskService>();
+        services.AddSingleton<ProgressService>();
+        services.AddSingleton<CalendarService>();
     }
 
     public static void ConfigurePipeline(WebApplication app)
@@ -114,6 +117,7 @@ public static class GameServerApp
         app.MapWheel();
         app.MapChest();
         app.MapTasks();
+        app.MapCalendar();
     }
 
     /// <summary>Runs the migrations and makes the key pair before the first request is taken.</summary>

@@ -20,3 +20,6 @@ public sealed record TaskListReply(List<TaskVO> AchievementTasks, List<TaskVO> D
             list.Where(t => t.Task.IsDaily).Select(TaskVO.From).ToList());
     }
 }
+
+/// <summary>The data of a claimed task: its coins ("reward") and the balances after them.</summary>
+public sealed record TaskRewardReply(int TaskId, long Reward, AssetsVO AssetsVO);

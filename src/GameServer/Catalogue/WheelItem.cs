@@ -3,8 +3,16 @@ namespace Tamblewick.GameServer.Catalogue;
 /// <summary>One item of the lucky wheel and its weight in the draw.</summary>
 public sealed record WheelItem
 {
+    public const int Coins = 1;
+    public const int Diamonds = 2;
+    public const int Tickets = 3;
+    public const int Energy = 4;
+    public const int Undo = 10001;
+    public const int Hint = 10002;
+    public const int Shuffle = 10003;
+
     /// <summary>Coins, diamonds, tickets, energy, and the undo, hint and shuffle props.</summary>
-    public static readonly IReadOnlySet<int> Types = new HashSet<int> { 1, 2, 3, 4, 10001, 10002, 10003 };
+    public static readonly IReadOnlySet<int> Types = new HashSet<int> { Coins, Diamonds, Tickets, Energy, Undo, Hint, Shuffle };
 
     public int ItemId { get; init; }
     public int Type { get; init; }

@@ -65,6 +65,13 @@ public sealed class EnergyService
         return (new EnergyState(balances.Energy, _rules.NextRecoveryMs(balances.Energy, anchor, now), _rules.LevelCost), balances);
     }
 
+    /// <summary>
+    /// Grants <paramref name="points"/> inside an open write transaction, after bringing the energy
+    /// up to date; a grant may take the energy past the cap, and recovery then waits until it is below.
+    /// </summary>
+    public Task<(EnergyState Energy, Balances Balances)> GrantAsync(IStoreSession session, long playerId, int points, string reason,
+        string requestRef) => SpendAsync(session, playerId, -points, reason, requestRef);
+
     private async Task<(Balances Balances, long AnchorMs, long NowMs)> BringUpToDateAsync(IStoreSession session, long playerId, string requestRef)
     {
         var now = _time.GetUtcNow().ToUnixTimeMilliseconds();

@@ -2,8 +2,10 @@ using System.Globalization;
 using System.Security.Cryptography;
 using Microsoft.Extensions.Options;
 using Tamblewick.GameServer.Claims;
+using Tamblewick.GameServer.Counters;
 using Tamblewick.GameServer.Energy;
 using Tamblewick.GameServer.Storage;
+using Tamblewick.GameServer.Tasks;
 using Tamblewick.GameServer.Wallet;
 
 namespace Tamblewick.GameServer.Levels;
@@ -27,14 +29,17 @@ public sealed class LevelService
     private readonly EnergyService _energy;
     private readonly WalletService _wallet;
     private readonly LevelOptions _options;
+    private readonly ProgressService _progress;
 
-    public LevelService(IGameStore store, KeyedClaims claims, EnergyService energy, WalletService wallet, IOptions<LevelOptions> options)
+    public LevelService(IGameStore store, KeyedClaims claims, EnergyService energy, WalletService wallet, IOptions<LevelOptions> options,
+        ProgressService progress)
     {
         _store = store;
         _claims = claims;
         _energy = energy;
         _wallet = wallet;
         _options = options.Value;
+        _progress = progress;
     }
 
     /// <summary>
@@ -80,6 +85,7 @@ public sealed class LevelService
                 "WHERE player_id = @player AND open_level = @level",
                 ("level", level), ("sign", sign), ("coins", coins), ("player", playerId));
             if (closed == 0) throw new LevelRefusedException(LevelRefusal.NotEntered, pass);
+            await _progress.CountAsync(session, playerId, PlayerCounter.Clearances);
             var balances = await _wallet.ApplyAsync(session, playerId,
                 [new BalanceChange(Currency.Coins, coins), new BalanceChange(Currency.Diamonds, diamonds)], ClearClaim, requestRef);
             return new LevelClearance(level, level + 1, coins, diamonds, sign, balances);

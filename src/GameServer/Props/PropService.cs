@@ -7,14 +7,17 @@ namespace Tamblewick.GameServer.Props;
 
 /// <summary>
 /// Skins owned (owned_roles, beside the two defaults every player has) and props held
-/// (player_props). An unlock inserts its owned_roles row in the transaction that pays for it;
-/// the row's key decides first against repeat, so a second unlock of an owned skin finds the
-/// row and charges nothing.
+/// (player_props, which the wheel adds to). An unlock inserts its owned_roles row in the
+/// transaction that pays for it; the row's key decides first against repeat, so a second unlock
+/// of an owned skin finds the row and charges nothing.
 /// </summary>
 public sealed class PropService
 {
     /// <summary>The hint prop.</summary>
     public const int Hint = 20002;
+    /// <summary>The undo and shuffle props as they are held (the wheel names them 10001 and 10003).</summary>
+    public const int Undo = 20001;
+    public const int Shuffle = 20003;
 
     /// <summary>Names of the paying step in ledger rows.</summary>
     public const string UnlockReason = "role-unlock";
@@ -49,6 +52,13 @@ public sealed class PropService
             "SELECT role_id FROM owned_roles WHERE player_id = @player", r => r.GetInt32(0), ("player", playerId)));
         return rows.Concat(SkinCatalogue.Defaults).ToHashSet();
     }
+
+    /// <summary>Adds <paramref name="amount"/> of a prop inside an open write transaction; returns how many the player now holds.</summary>
+    public Task<long> AddAsync(IStoreSession session, long playerId, int propId, long amount) =>
+        session.ScalarAsync<long>(
+            "INSERT INTO player_props (player_id, prop_id, amount) VALUES (@player, @prop, @amount) " +
+            "ON CONFLICT (player_id, prop_id) DO UPDATE SET amount = player_props.amount + excluded.amount RETURNING amount",
+            ("player", playerId), ("prop", propId), ("amount", amount));
 
     /// <summary>The props the player holds, by prop id (absent: none).</summary>
     public Task<Dictionary<int, long>> PropsAsync(long playerId) => _store.ReadAsync(async s =>

@@ -5,6 +5,7 @@ using Tamblewick.GameServer.Counters;
 using Tamblewick.GameServer.Energy;
 using Tamblewick.GameServer.Props;
 using Tamblewick.GameServer.Storage;
+using Tamblewick.GameServer.Tasks;
 using Tamblewick.GameServer.Wallet;
 
 namespace Tamblewick.GameServer.Shop;
@@ -30,9 +31,10 @@ public sealed class ShopService
     private readonly WalletService _wallet;
     private readonly EnergyService _energy;
     private readonly PropService _props;
+    private readonly ProgressService _progress;
 
     public ShopService(IGameStore store, GameCatalogue catalogue, CounterService counters, KeyedClaims claims, WalletService wallet,
-        EnergyService energy, PropService props)
+        EnergyService energy, PropService props, ProgressService progress)
     {
         _store = store;
         _catalogue = catalogue;
@@ -41,6 +43,7 @@ public sealed class ShopService
         _wallet = wallet;
         _energy = energy;
         _props = props;
+        _progress = progress;
     }
 
     public ShopCatalogue Catalogue => _catalogue.Shop;
@@ -108,7 +111,7 @@ public sealed class ShopService
     /// transaction (a replay never reaches it).
     /// </summary>
     private Task CountAdGrantAsync(IStoreSession session, long playerId) =>
-        _counters.AddAsync(session, playerId, CounterService.Name(PlayerCounter.AdGoods));
+        _progress.CountAsync(session, playerId, PlayerCounter.AdGoods);
 
     private static bool IsDaily(ShopGood good) => good.Payment == PaymentKind.Ads;
 

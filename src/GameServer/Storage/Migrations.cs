@@ -173,6 +173,15 @@ internal static class Migrations
                 PRIMARY KEY (player_id, task_id, day))
             """,
         ]),
+        (6,
+        [
+            // The lucky wheel's last spin, for the pause between spins (the spins themselves are counters).
+            """
+            CREATE TABLE wheel_state (
+                player_id BIGINT PRIMARY KEY REFERENCES players(id),
+                last_spin_ms BIGINT NOT NULL)
+            """,
+        ]),
     ];
 
     /// <summary>Brings <paramref name="store"/>'s schema up to the newest step in one write transaction.</summary>

@@ -42,6 +42,7 @@ public sealed class CatalogueLoaderTests : IDisposable
         { "wheel.json", Wheel(9).Replace("\"itemId\": 2,", "\"itemId\": 1,"), "itemId 1 appears 2 times" },
         { "wheel.json", Wheel(9).Replace("\"itemId\": 3, \"type\": 1", "\"itemId\": 3, \"type\": 5"), "unknown type 5" },
         { "wheel.json", Wheel(9, ", \"icon\": \"http://pictures.test/a.png\""), "not an https address" },
+        { "wheel.json", Wheel(9).Replace("\"spinCooldownSeconds\": 20", "\"spinCooldownSeconds\": 19"), "spinCooldownSeconds must be at least 20" },
         { "chest.json", "{ \"cooldownSeconds\": 60, \"rewards\": [] }", "at least one reward" },
         { "tasks.json", "{ \"tasks\": [ { \"taskId\": 1, \"taskType\": 1, \"counter\": \"clearances\", \"taskCondition\": 0, \"taskRewardGold\": 5 } ] }", "taskCondition" },
         { "tasks.json", "{ \"tasks\": [ { \"taskId\": 1, \"taskType\": 3, \"counter\": \"clearances\", \"taskCondition\": 1, \"taskRewardGold\": 5 } ] }", "unknown taskType 3" },

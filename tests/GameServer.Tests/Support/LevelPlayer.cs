@@ -5,7 +5,8 @@ namespace Tamblewick.GameServer.Tests;
 
 /// <summary>
 /// A player signed in once on a test server, with the level road's requests, a plain signed
-/// request for any other endpoint, and reads of what the server holds.
+/// request for any other endpoint, and reads of what the server holds; <see cref="DailyRequests"/>
+/// adds the daily rewards' requests.
 /// </summary>
 public sealed class LevelPlayer
 {
@@ -22,6 +23,7 @@ public sealed class LevelPlayer
         Uid = uid;
     }
 
+    public ServerHarness Server => _server;
     public string Token { get; }
     public string Uid { get; }
     public long Id => long.Parse(Uid);

@@ -1,0 +1,10 @@
+using Tamblewick.GameServer.Energy;
+using Tamblewick.GameServer.Wallet;
+
+namespace Tamblewick.GameServer.Wheel;
+
+/// <summary>
+/// One granted spin: the item drawn (the wheel stops on it), today's spins after it, and the new
+/// totals: the balances, the energy when energy was won, the prop held when a prop was won.
+/// </summary>
+public sealed record WheelSpin(int ItemId, int Type, int Number, long TodayNum, Balances Balances, EnergyState? Energy, long? PropTotal);
