@@ -41,15 +41,16 @@ public static partial class HomeScene
         var box = obj.AddComponent<LevelBoxData>();
         var t = obj.Transform;
         box.iconBot = PopupWidgets.Picture(PopupWidgets.Fill(t, "iconBot"), ArtCatalog.Home(HomeIconPart.Tile), Color.white);
-        var number = PopupWidgets.Label(t, "txtLevel", "", new Vector2(0, 14), new Vector2(160, 100), 76, LevelBox.AheadInk);
+        var number = PopupWidgets.Label(t, "txtLevel", "", new Vector2(0, 10), new Vector2(160, 86), 76, LevelBox.AheadInk);
         number.Bold = true;
         box.txtLevel = number;
-        box.iconCrown = Mark(t, "iconCrown", ArtCatalog.Home(HomeIconPart.Crown), new Vector2(-72, 84), new Vector2(78, 62));
+        // The marks keep clear of the number, so nothing of theirs is read as part of it.
+        box.iconCrown = Mark(t, "iconCrown", ArtCatalog.Home(HomeIconPart.Crown), new Vector2(-78, 96), new Vector2(78, 62));
         box.iconCrown.Transform.LocalEulerAngles = new Vector3(0, 0, 14);
-        box.iconCheck = Mark(t, "iconCheck", "ui/check", new Vector2(72, -58), new Vector2(72, 72));
-        box.iconLock = Mark(t, "iconLock", ArtCatalog.Padlock, new Vector2(72, -56), new Vector2(58, 66));
-        box.iconBoss = Mark(t, "iconBoss", ArtCatalog.Home(HomeIconPart.Boss), new Vector2(44, 88), new Vector2(84, 84));
-        box.iconBossPoint = Mark(t, "iconBossPoint", "fx/spark", new Vector2(76, 122), new Vector2(40, 40));
+        box.iconCheck = Mark(t, "iconCheck", "ui/check", new Vector2(76, -62), new Vector2(72, 72));
+        box.iconLock = Mark(t, "iconLock", ArtCatalog.Padlock, new Vector2(76, -60), new Vector2(58, 66));
+        box.iconBoss = Mark(t, "iconBoss", ArtCatalog.Home(HomeIconPart.Boss), new Vector2(50, 104), new Vector2(84, 84));
+        box.iconBossPoint = Mark(t, "iconBossPoint", "fx/spark", new Vector2(84, 138), new Vector2(40, 40));
         box.iconBossPoint.Color = Color.FromBytes(255, 120, 60);
         var boss = PopupWidgets.Label(t, "txtBoss", "", new Vector2(0, -120), new Vector2(200, 54), 44, BossInk);
         boss.Bold = true;
