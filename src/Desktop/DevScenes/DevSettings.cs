@@ -19,7 +19,7 @@ internal static class DevSettings
         new("mode", string.Join("|", ModeNames) + ", joined by +", "board: the level becomes special with these modes", AllowsModes),
         new("demo", "flight|complete|party", "board: a scripted flight or completion, or a full board in a party", v => v is "flight" or "complete" or "party"),
         new("hud", "0|1", "pieces: a game screen's HUD over the board", v => v is "0" or "1"),
-        new("bench", "0|1|startup", "any scene: print frame times after 600 frames and exit; startup (the game): print the time to the first frame and to home, and exit",
+        new("bench", "0|1|startup", "any scene: print frame times after 600 frames and exit (the game: of its home screen, once in); startup (the game): print the time to the first frame and to home, and exit",
             v => v is "0" or "1" or StartupBench.Value),
         new("dialog", string.Join("|", DialogGalleryScene.Popups.Keys), "dialogs: the popup to show", DialogGalleryScene.Popups.ContainsKey),
         new("ad", string.Join("|", AdsDevScene.Countdowns.Keys), "ads: the simulated ad to show", AdsDevScene.Countdowns.ContainsKey),
