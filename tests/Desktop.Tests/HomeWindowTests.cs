@@ -7,7 +7,8 @@ namespace Tamblewick.Desktop.Tests;
 /// one short of a level (the in-process server's cap set to 4), in English, Simplified and
 /// Traditional Chinese (artifacts/home-*.png), and the energy tip its play button then shows
 /// (artifacts/home-phytips-*.png): the bars read what the server holds, every feature button is
-/// drawn whole, every label is readable, and the Chinese screens carry no English.
+/// drawn whole, every label is readable, and the Chinese screens carry no English. With the
+/// default energy its play button opens the board (artifacts/home-play-board-en.png).
 /// </summary>
 public class HomeWindowTests
 {
@@ -56,6 +57,21 @@ public class HomeWindowTests
             shot.AssertLabelsReadable();
             if (culture != "en-US") shot.AssertNoLatinLetters();
         }
+    }
+
+    [Fact]
+    public void PlayWithEnoughEnergyOpensTheBoardAndTheServerSpendsTheLevelsEnergy()
+    {
+        (long Coins, long Diamonds, long Energy) held = default;
+        var shots = ProgramStart.Take(["home", "play"], s => $"home-{s}-board-en", ["--lang", "en-US", "--set", "startplay=1"],
+            dataFolder: data => held = Balances(Path.Combine(data, "server", "game.db")));
+        var (home, board) = (shots[0], shots[1]);
+
+        var before = long.Parse(Amount(home, 0));
+        Assert.Equal(before - long.Parse(home.Find("txtDeductPhy").Content!.TrimStart('-')), held.Energy);
+        Assert.DoesNotContain(board.Layout, i => i.Name is "btnPlay" or "txtStart");
+        Assert.DoesNotContain(board.Layout, i => i.Kind == "Text" && i.Content == "Not enough energy. Get more in the shop!");
+        board.AssertLabelsReadable();
     }
 
     /// <summary>The number of the top bar at <paramref name="index"/> (energy, coins, diamonds, left to right).</summary>
