@@ -63,7 +63,7 @@ public class HomeWindowTests
     public void PlayWithEnoughEnergyOpensTheBoardAndTheServerSpendsTheLevelsEnergy()
     {
         (long Coins, long Diamonds, long Energy) held = default;
-        var shots = ProgramStart.Take(["home", "play"], s => $"home-{s}-board-en", ["--lang", "en-US", "--set", "startplay=1"],
+        var shots = ProgramStart.Take(["home", "play"], s => s == "home" ? "home-full-energy-en" : "home-play-board-en", ["--lang", "en-US", "--set", "startplay=1"],
             dataFolder: data => held = Balances(Path.Combine(data, "server", "game.db")));
         var (home, board) = (shots[0], shots[1]);
 
