@@ -291,6 +291,24 @@ public sealed class HomeFlowTests : IClassFixture<HomeServerFixture>
         Assert.False(home.btnChangeSkin!.GetComponent<BtnRedPointMgr>()!.redPointIcon!.ActiveSelf);
     }
 
+    // whether today's day of the calendar has been claimed
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheCalendarBadgeFollowsTheSignRecordWhenHomeFirstRuns(bool claimed)
+    {
+        var (game, _) = AtHome();
+        using var __ = game;
+        game.Profile.signData = new SignData { signStatus = claimed };
+
+        SceneChanger.ChangeScene(GameRoot.HomeScene);
+        game.Host.Step(3);
+
+        var sign = Home(game).btnQiandao!.GetComponent<BtnRedPointMgr>()!;
+        Assert.Equal(!claimed, sign.redPointIcon!.ActiveSelf);
+        Assert.Equal(!claimed, GameRoot.Instance!.redPointMgr!.UI_RedPoint_Sign);
+    }
+
     private static float Alpha(SceneObject part) => part.GetComponent<CanvasGroup>()?.Alpha ?? 1f;
 
     private static string TabLabel(RootHost game) =>
