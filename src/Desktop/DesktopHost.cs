@@ -77,8 +77,10 @@ public sealed class DesktopHost : IDisposable
 
         if (!DesktopAds.Install(_options)) return 2;
         var startup = _options.Extra.GetValueOrDefault("bench") == StartupBench.Value ? new StartupBench(_ctx) : null;
-        var tour = _options.Extra.TryGetValue(StartTour.Setting, out var prefix) ? new StartTour(prefix, SaveShot) : null;
-        if (startup != null)
+        var tour = _options.Extra.TryGetValue(StartTour.Setting, out var prefix)
+            ? new StartTour(prefix, SaveShot, _options.Extra.GetValueOrDefault(StartTour.PlaySetting) == "1")
+            : null;
+        if (startup != null || (_game != null && _options.Extra.GetValueOrDefault("bench") == "1"))
         {
             StartupBench.QuickAds();
             // A returning player's start: the privacy dialog would wait for a person.
@@ -97,6 +99,8 @@ public sealed class DesktopHost : IDisposable
         var frames = 0;
         var wasShown = true;
         var bench = _options.Extra.GetValueOrDefault("bench") == "1" ? new FrameTimes(600) : null;
+        // The game's frames are the home screen's, once it has come in: not the loading screen's.
+        var homeIn = _game == null ? null : new HomeArrival(_ctx);
         var fps = _ctx.Clock.TargetFrameRate;
         _ctx.Clock.VSyncCount = 1; // the window was opened with vertical sync
         var vsync = 1;
@@ -139,12 +143,13 @@ public sealed class DesktopHost : IDisposable
             var drawn = System.Diagnostics.Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
             frames++;
-            if (bench != null)
+            var end = System.Diagnostics.Stopwatch.GetTimestamp();
+            if (bench != null && (homeIn == null || homeIn.Settled()))
             {
-                bench.Add(start, drawn, System.Diagnostics.Stopwatch.GetTimestamp());
+                bench.Add(start, drawn, end);
                 if (bench.Done)
                 {
-                    bench.Print(Console.Out, _options.Scene ?? "engine-smoke");
+                    bench.Print(Console.Out, homeIn != null ? "home" : _options.Scene ?? "engine-smoke");
                     Console.WriteLine($"  art library painted in {_renderer.Art.PaintMilliseconds:F0} ms at start-up");
                     break;
                 }

@@ -7,13 +7,16 @@ namespace Tamblewick.Desktop;
 /// <c>--set startshots=PREFIX</c>: the game from its own start, pictured where a player sees
 /// it: the privacy dialog once it has come in (PREFIX-privacy.png; then a tap on its accept
 /// button, as a player's), the loading bar part way (PREFIX-loading.png) and the home screen
-/// once it has come in (PREFIX-home.png), each with its layout. A full-screen ad on the way is
-/// closed like a player closes it, once it offers its close button. Then the program exits; it
-/// gives up after two minutes of frames.
+/// once it has come in (PREFIX-home.png), each with its layout. With <c>--set startplay=1</c>
+/// it then taps the play button and pictures what comes once it has come in (PREFIX-play.png:
+/// the energy tip, or the board). A full-screen ad on the way is closed like a player closes
+/// it, once it offers its close button. Then the program exits; it gives up after two minutes
+/// of frames.
 /// </summary>
 internal sealed class StartTour
 {
     public const string Setting = "startshots";
+    public const string PlaySetting = "startplay";
 
     private const double SettleSeconds = 1.6;
     private const int LowestPercent = 25;
@@ -22,15 +25,17 @@ internal sealed class StartTour
 
     private readonly string _prefix;
     private readonly Action<string> _shoot;
+    private readonly bool _play;
     private Stage _stage = Stage.Privacy;
     private double _seen = -1;
 
-    private enum Stage { Privacy, Loading, Home, Done }
+    private enum Stage { Privacy, Loading, Home, Play, Done }
 
-    public StartTour(string prefix, Action<string> shoot)
+    public StartTour(string prefix, Action<string> shoot, bool play = false)
     {
         _prefix = prefix;
         _shoot = shoot;
+        _play = play;
     }
 
     public bool Done => _stage == Stage.Done;
@@ -65,9 +70,15 @@ internal sealed class StartTour
                 _shoot(_prefix + "-loading.png");
                 Next(Stage.Home);
                 break;
-            case Stage.Home when ctx.Scenes.FindFirst<HomeStandIn>() != null:
-                if (!Settled(now)) return;
+            case Stage.Home when ctx.Scenes.FindFirst<HomeUIMgr>() is { } home:
+                if (!Settled(now, HomeArrival.RevealSeconds)) return;
                 _shoot(_prefix + "-home.png");
+                if (_play && home.btnPlay is { } play) Tap(ctx, play.SceneObject);
+                Next(_play ? Stage.Play : Stage.Done);
+                break;
+            case Stage.Play when ctx.Scenes.FindFirst<TipsPhyPopup>() != null || ctx.Scenes.FindFirst<HomeUIMgr>() == null:
+                if (!Settled(now)) return;
+                _shoot(_prefix + "-play.png");
                 Next(Stage.Done);
                 break;
         }
@@ -82,10 +93,10 @@ internal sealed class StartTour
         ctx.Input.QueuePointerUp(at);
     }
 
-    private bool Settled(double now)
+    private bool Settled(double now, double seconds = SettleSeconds)
     {
         if (_seen < 0) _seen = now;
-        return now - _seen >= SettleSeconds;
+        return now - _seen >= seconds;
     }
 
     private void Next(Stage stage)

@@ -73,6 +73,17 @@ internal sealed class WindowShot
 
     public Item Find(string name) => Layout.First(i => i.Name == name);
 
+    /// <summary>
+    /// The same picture with only what is drawn after the last item named <paramref name="name"/>
+    /// (a dialog's shade): what a player reads once a dialog covers a screen.
+    /// </summary>
+    public WindowShot Above(string name)
+    {
+        var at = Layout.FindLastIndex(i => i.Name == name);
+        Assert.True(at >= 0, $"{System.IO.Path.GetFileName(Path)} has no {name}");
+        return new WindowShot(Path, Picture, Layout.Skip(at + 1).ToList());
+    }
+
     public Color PixelAt(int x, int y) => Raylib.GetImageColor(Picture, x, y);
 
     private Color[]? _pixels;

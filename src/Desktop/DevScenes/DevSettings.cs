@@ -19,12 +19,13 @@ internal static class DevSettings
         new("mode", string.Join("|", ModeNames) + ", joined by +", "board: the level becomes special with these modes", AllowsModes),
         new("demo", "flight|complete|party", "board: a scripted flight or completion, or a full board in a party", v => v is "flight" or "complete" or "party"),
         new("hud", "0|1", "pieces: a game screen's HUD over the board", v => v is "0" or "1"),
-        new("bench", "0|1|startup", "any scene: print frame times after 600 frames and exit; startup (the game): print the time to the first frame and to home, and exit",
+        new("bench", "0|1|startup", "any scene: print frame times after 600 frames and exit (the game: of its home screen, once in); startup (the game): print the time to the first frame and to home, and exit",
             v => v is "0" or "1" or StartupBench.Value),
         new("dialog", string.Join("|", DialogGalleryScene.Popups.Keys), "dialogs: the popup to show", DialogGalleryScene.Popups.ContainsKey),
         new("ad", string.Join("|", AdsDevScene.Countdowns.Keys), "ads: the simulated ad to show", AdsDevScene.Countdowns.ContainsKey),
         new(DesktopAds.ScriptSetting, "FILE", "any scene: a script for the simulated ad networks (see the README)", v => v.Length > 0),
         new(StartTour.Setting, "PREFIX", "the game: pictures of the privacy dialog, the loading bar and home (PREFIX-privacy.png, …), then exit", v => v.Length > 0),
+        new(StartTour.PlaySetting, "0|1", "the game, with startshots: after home, tap play and picture what comes (PREFIX-play.png)", v => v is "0" or "1"),
     ];
 
     /// <summary>Checks one KEY=VALUE and adds it to the options' settings.</summary>
