@@ -11,6 +11,7 @@ public sealed class HomeFlowTests : IClassFixture<HomeServerFixture>
 {
     private const string Entrance = "/drovik/playLog/entranceByPhysical";
     private const string Recovery = "/drovik/physical/recovery";
+    private const string SignInfo = "/drovik/sign/signInInfo";
     private readonly HomeServerFixture _server;
 
     public HomeFlowTests(HomeServerFixture server) => _server = server;
@@ -295,13 +296,23 @@ public sealed class HomeFlowTests : IClassFixture<HomeServerFixture>
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void TheCalendarBadgeFollowsTheSignRecordWhenHomeFirstRuns(bool claimed)
+    public void TheCalendarBadgeFollowsTheServersCalendarWhenHomeFirstRuns(bool claimed)
     {
         var (game, _) = AtHome();
         using var __ = game;
-        game.Profile.signData = new SignData { signStatus = claimed };
+        Assert.True(game.RunUntil(() => game.Profile.signData != null), "home did not read the calendar");
+        if (claimed)
+        {
+            var signed = false;
+            NetManager.GetSignIn(new SignInConfigVOS(), _ => signed = true);
+            Assert.True(game.RunUntil(() => signed), "today's claim was refused");
+        }
+        // Whatever the profile holds, coming home asks the server again.
+        game.Profile.signData = new SignData { signStatus = !claimed };
+        var asked = game.Wire.Count(SignInfo);
 
         SceneChanger.ChangeScene(GameRoot.HomeScene);
+        Assert.True(game.RunUntil(() => game.Wire.Count(SignInfo) > asked && game.Profile.signData?.signStatus == claimed));
         game.Host.Step(3);
 
         var sign = Home(game).btnQiandao!.GetComponent<BtnRedPointMgr>()!;

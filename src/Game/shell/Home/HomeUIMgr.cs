@@ -93,8 +93,10 @@ public partial class HomeUIMgr : Component
         EvtSvc.AddListener(EvtID.whetStartPhyTime, ShowDeductPhy);
         ShowDeductPhy();
         if (GameRoot.Instance is { } root) root.uiState = GameRoot.UIState.Home;
-        // The calendar's state request joins here once it exists: NetManager.GetSignInfo(ShowSignBadge, null).
+        // The badge from what is known now, then again from the server's calendar (a home screen
+        // built without the root, as in a developer scene, has no server to ask).
         ShowSignBadge();
+        if (GameRoot.Instance != null) NetManager.GetSignInfo(ShowSignBadge);
     }
 
     protected override void OnDestroy()
