@@ -9,8 +9,7 @@ namespace Tamblewick.Desktop;
 /// The program as a player starts it: the game server in-process on 127.0.0.1 with its data in
 /// the per-user data folder (unless --server names one started on its own), then the first
 /// scene, whose root gets the server's client key. After the privacy gate the loading screen
-/// hands over to "Home", until the home screen exists a stand-in whose play button opens
-/// "Game", the board at the player's level.
+/// hands over to "Home", the home screen, whose play button opens "Game", the board.
 /// </summary>
 internal sealed class GameStart : IDisposable
 {
@@ -70,7 +69,7 @@ internal sealed class GameStart : IDisposable
             return false;
         }
 
-        Scenes.Register(GameRoot.HomeScene, _ => HomeStandIn.Build(() => PlayScene.CurrentLevel));
+        HomeScene.Register();
         Scenes.Register(GameRoot.GameScene, _ => PlayScene.Build(_options));
         Scenes.Register(PlayScene.Name, _ => PlayScene.Build(_options));
         FirstScene.Register(new GameRootSetup { Encryptionkey = key, IsLocal = isLocal, InstallReferrer = _options.Referrer });

@@ -65,7 +65,7 @@ internal sealed class StartTour
                 _shoot(_prefix + "-loading.png");
                 Next(Stage.Home);
                 break;
-            case Stage.Home when ctx.Scenes.FindFirst<HomeStandIn>() != null:
+            case Stage.Home when ctx.Scenes.FindFirst<HomeUIMgr>() != null:
                 if (!Settled(now)) return;
                 _shoot(_prefix + "-home.png");
                 Next(Stage.Done);

@@ -2,7 +2,7 @@ namespace Tamblewick.Desktop.Tests;
 
 /// <summary>
 /// The program from its own start on a fresh account (HOME and XDG_DATA_HOME in a temporary
-/// folder): the privacy dialog, then the loading bar part way, then the home stand-in, in that
+/// folder): the privacy dialog, then the loading bar part way, then the home screen, in that
 /// order, in English and Simplified Chinese (artifacts/start-privacy-*.png, start-loading-*.png,
 /// start-home-*.png), each drawn whole, readable, and without English in Chinese.
 /// </summary>
@@ -11,7 +11,7 @@ public class StartupWindowTests
     private static readonly string[] Screens = ["privacy", "loading", "home"];
 
     [Theory]
-    [InlineData("en-US", "en", "Accept", "Loading", "Play", "Level 1")]
+    [InlineData("en-US", "en", "Accept", "Loading", "Play", "LV.1")]
     [InlineData("zh-CN", "zh-CN", "同意", "加载中", "开始", "第1关")]
     public void AFreshStartShowsThePrivacyDialogThenTheLoadingBarThenHome(string culture, string tag, string agree, string loading, string play, string level)
     {
@@ -28,7 +28,8 @@ public class StartupWindowTests
         foreach (var shot in shots)
         {
             Assert.True(shot.DistinctColours() > 20, $"{shot.Path} looks blank");
-            foreach (var item in shot.Layout.Where(i => i.Kind == "Text" && !string.IsNullOrEmpty(i.Content)))
+            // A masked text is cut on purpose (the level path's boxes still to slide in).
+            foreach (var item in shot.Layout.Where(i => i.Kind == "Text" && !string.IsNullOrEmpty(i.Content) && !i.Clipped))
                 Assert.True(item.X >= 0 && item.Y >= 0 && item.X + item.Width <= shot.Picture.Width && item.Y + item.Height <= shot.Picture.Height,
                     $"'{item.Content}' runs off {shot.Path}");
             shot.AssertLabelsReadable();

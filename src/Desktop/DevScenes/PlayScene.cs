@@ -4,7 +4,7 @@ using Tamblewick.Game;
 namespace Tamblewick.Desktop.DevScenes;
 
 /// <summary>
-/// The board the home stand-in opens: the player's level, and
+/// The board the home screen's play button opens: the player's level, and
 /// after a win the next level, with the level kept between runs ("DevLevel").
 /// </summary>
 internal static class PlayScene

@@ -7,7 +7,8 @@ namespace Tamblewick.Game.Tests;
 /// <summary>
 /// The game started as a player starts it, headless: the first scene with its root against a
 /// server on loopback, the calendar at today (so signs are fresh), and a recording transport.
-/// "Home" is a plain marker scene. Two hosts on one data folder are two runs of one install.
+/// "Home" is a plain marker scene, or the game's home screen (and then "Game" a marker). Two
+/// hosts on one data folder are two runs of one install.
 /// </summary>
 internal sealed class RootHost : IDisposable
 {
@@ -16,7 +17,10 @@ internal sealed class RootHost : IDisposable
     private readonly string _oldLocal = Configs.URL_Local;
     private readonly Language _oldLanguage = LanguageMgr.curLanguage;
 
-    public RootHost(string baseAddress, string clientKey, string? dataFolder = null, bool consented = false, bool isLocal = true)
+    public const string GameMarker = "game-marker";
+
+    /// <param name="realHome">"Home" is the game's own home screen and "Game" a plain marker scene, instead of a marker "Home".</param>
+    public RootHost(string baseAddress, string clientKey, string? dataFolder = null, bool consented = false, bool isLocal = true, bool realHome = false)
     {
         EvtSvc.Reset();
         GlobalState.Reset();
@@ -26,12 +30,20 @@ internal sealed class RootHost : IDisposable
         TulvNetworking.Http = new HttpClient(Wire) { Timeout = Timeout.InfiniteTimeSpan };
         Configs.URL_Local = baseAddress;
         if (consented) Prefs.SetInt(GameRoot.ConsentKey, 1);
-        Scenes.Register(GameRoot.HomeScene, _ => new SceneObject(HomeMarker));
+        if (realHome)
+        {
+            HomeScene.Register();
+            Scenes.Register(GameRoot.GameScene, _ => new SceneObject(GameMarker));
+        }
+        else
+        {
+            Scenes.Register(GameRoot.HomeScene, _ => new SceneObject(HomeMarker));
+        }
         FirstScene.Register(new GameRootSetup { Encryptionkey = clientKey, IsLocal = isLocal, IsDebug = true, IsDebugDetail = true });
     }
 
-    public RootHost(RunningServer server, string? dataFolder = null, bool consented = false)
-        : this(server.BaseAddress, server.ClientKeyJson, dataFolder, consented)
+    public RootHost(RunningServer server, string? dataFolder = null, bool consented = false, bool realHome = false)
+        : this(server.BaseAddress, server.ClientKeyJson, dataFolder, consented, realHome: realHome)
     {
     }
 
@@ -55,7 +67,9 @@ internal sealed class RootHost : IDisposable
 
     public UserManager Profile => Root.userManager!;
 
-    public bool AtHome => Host.Find(HomeMarker) != null;
+    public bool AtHome => Host.Find(HomeMarker) != null || Host.FindComponent<HomeUIMgr>() != null;
+
+    public bool InGame => Host.Find(GameMarker) != null;
 
     /// <summary>Loads the first scene: the root is created and passes (or shows) the privacy gate.</summary>
     public RootHost Start()

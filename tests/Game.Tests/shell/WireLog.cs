@@ -4,7 +4,8 @@ namespace Tamblewick.Game.Tests;
 
 /// <summary>
 /// The game's transport in root tests: it records the path and login headers of every request
-/// and can lose the reply of chosen ones after the server has handled them (a dropped line).
+/// and can lose or replace the reply of chosen ones after the server has handled them (a
+/// dropped line, or an answer the server would not give).
 /// </summary>
 public sealed class WireLog : DelegatingHandler
 {
@@ -16,6 +17,9 @@ public sealed class WireLog : DelegatingHandler
 
     /// <summary>Paths whose next reply is lost, once each.</summary>
     public ConcurrentDictionary<string, int> LoseReplies { get; } = new();
+
+    /// <summary>Paths whose next reply is replaced by the given body after the server has answered, once each.</summary>
+    public ConcurrentDictionary<string, string> ReplaceReplies { get; } = new();
 
     /// <summary>Paths whose next reply is held back until the test releases it, once each.</summary>
     private ConcurrentDictionary<string, TaskCompletionSource> Holds { get; } = new();
@@ -41,6 +45,10 @@ public sealed class WireLog : DelegatingHandler
         {
             reply.Dispose();
             throw new HttpRequestException("The reply was lost on the way.");
+        }
+        if (ReplaceReplies.TryRemove(path, out var body))
+        {
+            reply.Content = new StringContent(body, System.Text.Encoding.UTF8, "application/json");
         }
         return reply;
     }

@@ -25,6 +25,7 @@ public class HomeSceneManager : AppScene
     public PanelBase? ShopPanel;
     public PanelBase? LuckyPanel;
     public PanelBase? SettingPanel;
+    public LevelBox? levelBox;
 
     protected override AppSceneState OwnState => AppSceneState.Home;
 
@@ -33,6 +34,7 @@ public class HomeSceneManager : AppScene
     protected override void Start()
     {
         GlobalState.gameState = GameState.HOME;
+        levelBox?.Play(null);
         CharaTween.LocalRotateShake(effPlayBtn, 15, 1.5f, -1);
         CharaTween.Zoom(btn_Play?.SceneObject, 0.9f, 1.5f, -1);
         CharaTween.Jump(LuckyRedPoint, 50, 1, 3, -1);

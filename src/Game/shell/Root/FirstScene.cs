@@ -38,6 +38,7 @@ public static class FirstScene
         root.netManager = obj.AddComponent<NetManager>();
         root.userManager = obj.AddComponent<UserManager>();
         root.soundMgr = SoundMgr.Instance;
+        root.redPointMgr = new SceneObject(nameof(RedPointMgr)).AddComponent<RedPointMgr>();
         root.Encryptionkey = setup.Encryptionkey;
         root.isLocal = setup.IsLocal;
         root.isDebug = setup.IsDebug;

@@ -52,6 +52,7 @@ public partial class GameRoot
         netManager?.init();
         iosManager = new iOSDevice();
         userManager?.Init();
+        redPointMgr?.Init();
         // The networks start only now, after the privacy gate; their Init refuses before consent.
         var ads = QuonAdsManager.Instance ?? new SceneObject("QuonAdsManager").AddComponent<QuonAdsManager>();
         ads.Init();

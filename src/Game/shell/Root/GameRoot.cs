@@ -26,6 +26,8 @@ public partial class GameRoot : Component, IDebugSwitches
     public AndroidManager? androidManager;
     public iOSDevice? iosManager;
     public SoundMgr? soundMgr;
+    /// <summary>The badge flags of the home buttons.</summary>
+    public RedPointMgr? redPointMgr;
     public UserManager? userManager;
     /// <summary>The server's RSA public key as numbered pieces of its Base64 text (deployment data).</summary>
     public string Encryptionkey = "";
