@@ -190,4 +190,60 @@ public sealed class ShopFlowTests : IClassFixture<HomeServerFixture>
         game.Host.Advance(2.5);
         Assert.Empty(game.Host.Context.Scenes.FindAll<SkinChange>(includeInactive: true));
     }
+    // diamonds the server holds for the player (the profile shows 60 either way), whether the purchase goes through
+    [Theory]
+    [InlineData(60, true)]
+    [InlineData(0, false)]
+    public void TheDiamondSkinOfTheCurrencyPageIsWornOnlyOnceTheServerHasSoldIt(int held, bool sold)
+    {
+        var (game, home) = AtHome();
+        using var _ = game;
+        if (held > 0) Credit(game, Currency.Diamonds, held);
+        game.Profile.diamondNum = 60;
+        var shop = OpenShop(game, home);
+        var row = Row(shop, "10002");
+        // Near the list's end: the player scrolls down to it.
+        shop.scrollView!.VerticalNormalizedPosition = 0;
+        game.Host.Step();
+        var reply = game.Wire.Hold(Buy);
+
+        game.Host.Tap(row.okBtn!);
+        game.Host.Advance(3);
+        // Nothing is worn before the answer, and the button stays off (it came back after 2 s).
+        Assert.Equal((10001, 1), (game.Profile.CharacterIdx, AppManager.Instance!.userDataManager!.SkinID));
+        Assert.False(row.okBtn!.Interactable);
+        Assert.True(row.IsBuying);
+        reply.SetResult();
+        Assert.True(game.RunUntil(() => !row.IsBuying));
+
+        Assert.Equal(sold ? (10002, 2) : (10001, 1), (game.Profile.CharacterIdx, AppManager.Instance.userDataManager.SkinID));
+        Assert.Equal(sold ? 2 : 1, Prefs.GetInt("SkinID", 1));
+        if (sold) Assert.Equal("+1", Card(game).txtCount!.Content);
+        else Assert.Single(game.Dialogs<TipsPopup>());
+    }
+
+    [Fact]
+    public void AShopWithoutItsCatalogueOffersItsCloseButtonAndTheCatalogueFillsItWhenItComes()
+    {
+        var (game, home) = AtHome();
+        using var _ = game;
+        game.Profile.storeInfo = null;
+        var held = game.Wire.Hold("/drovik/shop/shopList");
+
+        game.Host.Tap(home.btnShop!);
+        game.Host.Advance(1);
+        var shop = game.Host.FindComponent<ShopPopup>()!;
+        Assert.True(shop.btnClose!.SceneObject.ActiveInHierarchy);
+        Assert.True(shop.txtEmpty!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(0, shop.coinContent!.ChildCount);
+
+        held.SetResult();
+        Assert.True(game.RunUntil(() => shop.coinContent.ChildCount > 0));
+        game.Host.Advance(2);
+        Assert.False(shop.txtEmpty.SceneObject.ActiveInHierarchy);
+        game.Host.Tap(shop.btnClose);
+        game.Host.Advance(1);
+        Assert.False(shop.SceneObject.ActiveSelf);
+        Assert.Equal(GameRoot.UIPopupState.Null, game.Root.uiPopupState);
+    }
 }

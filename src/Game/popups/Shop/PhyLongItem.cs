@@ -38,7 +38,11 @@ public class PhyLongItem : Component, ShopItemProtocol
         if (btnOK != null)
         {
             btnOK.Interactable = enough && !_buying;
-            if (btnOK.SceneObject.GetComponent<Image>() is { } face && (enough ? on : off) is { } sprite) face.Sprite = sprite;
+            if (btnOK.SceneObject.GetComponent<Image>() is { } face && (enough ? on : off) is { } sprite)
+            {
+                face.Sprite = sprite;
+                if (txtPrice != null) txtPrice.OutlineColor = ArtCatalog.CaptionOutline(sprite.Name);
+            }
         }
         if (ImgOK != null) ImgOK.Color = enough ? Color.white : DimIcon;
         if (txtPrice != null) txtPrice.Color = enough ? ShopItem.EnabledCaption : ShopItem.DisabledCaption;

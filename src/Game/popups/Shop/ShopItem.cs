@@ -10,8 +10,10 @@ namespace Tamblewick.Game.Popups.Shop;
 /// </summary>
 public partial class ShopItem : Component, ShopItemProtocol
 {
-    public static readonly Color EnabledCaption = Color.FromBytes(92, 22, 25, 255);
-    public static readonly Color DisabledCaption = Color.FromBytes(82, 82, 82, 255);
+    // White on the glossy faces, ringed in the face's own deep shade: dark red or grey captions
+    // did not read on the green, orange and grey buttons.
+    public static readonly Color EnabledCaption = Color.white;
+    public static readonly Color DisabledCaption = Color.FromBytes(236, 236, 236, 255);
     public static readonly Color DimIcon = Color.FromBytes(82, 82, 82, 255);
 
     public Text? txtOK, txtNum, txtBuy;
@@ -195,6 +197,7 @@ public partial class ShopItem : Component, ShopItemProtocol
         {
             okBtn.Interactable = enabled;
             if (face != null && okBtn.SceneObject.GetComponent<Image>() is { } image) image.Sprite = face;
+            if (face != null && txtOK != null) txtOK.OutlineColor = ArtCatalog.CaptionOutline(face.Name);
         }
         if (ImgOK != null && icon != null) ImgOK.Sprite = icon;
     }

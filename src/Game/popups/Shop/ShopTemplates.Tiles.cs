@@ -68,8 +68,8 @@ public static partial class ShopTemplates
         var p = panel.RectTransform!;
         panel2.btnClose = CloseButton(root.Transform, p.AnchoredPosition + p.SizeDelta / 2 - new Vector2(30, 30));
         var page = Page(panel, "SkinGroup", grid: true, out var tiles, out _);
-        page.RectTransform!.AnchoredPosition = new Vector2(0, -40);
-        page.RectTransform.SizeDelta = new Vector2(PageSize.X, 1450);
+        page.RectTransform!.AnchoredPosition = new Vector2(0, -60);
+        page.RectTransform.SizeDelta = new Vector2(PageSize.X, 1380);
         panel2.shopItemParent = tiles;
         return root;
     }

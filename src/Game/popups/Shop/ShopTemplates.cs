@@ -19,10 +19,11 @@ public static partial class ShopTemplates
     private static readonly Color CoinTint = Color.FromBytes(255, 236, 180, 255);
     private static readonly Color DiamondTint = Color.FromBytes(214, 236, 255, 255);
     private static readonly Color EnergyTint = Color.FromBytes(218, 246, 214, 255);
-    private const float PanelY = -60;
-    private static readonly Vector2 PanelSize = new(1020, 1640);
-    private static readonly Vector2 PageSize = new(960, 1250);
-    private const float PageY = -150;
+    // The panel ends above the banner strip at the screen's foot.
+    private const float PanelY = -10;
+    private static readonly Vector2 PanelSize = new(1020, 1540);
+    private static readonly Vector2 PageSize = new(960, 1150);
+    private const float PageY = -125;
 
     /// <summary>Registers every template of the shop that is not registered yet.</summary>
     public static void Register()
@@ -55,6 +56,7 @@ public static partial class ShopTemplates
         shop.txtTitle = Ribbon(panel, "txtTitle");
         shop.DiamondTitle = Label(panel.Transform, "DiamondTitle", "", new Vector2(0, 640), new Vector2(400, 60), 40, Ink).SceneObject;
         shop.txtDiamond = shop.DiamondTitle.GetComponent<Text>();
+        shop.DiamondTitle.SetActive(false);
         shop.BBUI_Phy = TopBar(popup.Transform, "BBUI_Phy", "icon/energy", -355, out var phy);
         var energy = shop.BBUI_Phy.AddComponent<UI_Top_Phy>();
         energy.txt_Phy = phy;
@@ -117,9 +119,9 @@ public static partial class ShopTemplates
     private static (Button, Text, SceneObject) Tab(SceneObject panel, string name, float x)
     {
         const string art = "button/purple";
-        var button = Button(panel.Transform, name, "", new Vector2(x, 560), new Vector2(300, 110), art, 46);
+        var button = Button(panel.Transform, name, "", new Vector2(x, 520), new Vector2(300, 110), art, 46);
         var label = button.SceneObject.Transform.Find("label")!.SceneObject.GetComponent<Text>()!;
-        var arrow = Picture(panel.Transform, name + "Arrow", "ui/arrow-down", new Vector2(x, 650), new Vector2(56, 56), Color.white).SceneObject;
+        var arrow = Picture(panel.Transform, name + "Arrow", "ui/arrow-down", new Vector2(x, 605), new Vector2(56, 56), Color.white).SceneObject;
         return (button, label, arrow);
     }
 
