@@ -28,7 +28,9 @@ public sealed class DesktopHost : IDisposable
     {
         _options = options;
         // The calendar starts now, so requests the game signs fall inside the server's time window.
-        _fixedClock = options.ScreenshotPath != null || options.Extra.GetValueOrDefault("bench") == "1" || options.Extra.ContainsKey(StartTour.Setting) || options.Extra.ContainsKey(ShopTour.Setting)
+        // The shop's tour runs on the real clock: it makes requests minutes in, when a clock
+        // stepping a sixtieth per slow frame would have fallen behind that window.
+        _fixedClock = options.ScreenshotPath != null || options.Extra.GetValueOrDefault("bench") == "1" || options.Extra.ContainsKey(StartTour.Setting)
             ? new VirtualClock(DateTime.UtcNow) : null;
         // On a fresh account the data folder may not exist yet; without Create the lookup gives ""
         // and everything would land in the working folder.

@@ -9,7 +9,8 @@ namespace Tamblewick.Desktop;
 /// watching advertisements, with the first reward card (PREFIX-reward.png); the skins page
 /// (PREFIX-skins.png: the skin in use and locked ones); a lid bought with those coins on the
 /// lids page (PREFIX-lids.png: in use, owned, locked); and wearing it, its celebration
-/// (PREFIX-celebration.png). Each with its layout. Ads are closed as a player closes them.
+/// (PREFIX-celebration.png). Each with its layout. The advertisements for coins end by
+/// themselves at once; any other ad is closed as a player closes it.
 /// </summary>
 internal sealed class ShopTour : IScreenTour
 {
@@ -25,6 +26,7 @@ internal sealed class ShopTour : IScreenTour
     private int _step;
     private double _seen = -1;
     private bool _rewardShot;
+    private double _cardSeen = -1;
 
     public ShopTour(string prefix, Action<string> shoot)
     {
@@ -33,7 +35,12 @@ internal sealed class ShopTour : IScreenTour
         _steps =
         [
             ("home", c => Home(c) != null, c => Tap(c, Home(c)!.btnShop!.SceneObject), SettleSeconds),
-            ("shop", c => Shop(c) is { lockGroup.ActiveSelf: false } s && s.coinContent!.ChildCount > 0, _ => _shoot(_prefix + "-currency.png"), SettleSeconds),
+            ("shop", c => Shop(c) is { lockGroup.ActiveSelf: false } s && s.coinContent!.ChildCount > 0, _ =>
+            {
+                _shoot(_prefix + "-currency.png");
+                // The advertisements watched for coins end at once, so the tour does not wait out their countdowns.
+                StartupBench.QuickAds();
+            }, SettleSeconds),
             ("coins", Earned, c => Tap(c, Shop(c)!.btnSkin!.SceneObject), 0.3),
             ("skins", c => Shop(c) is { page: 2 }, c => { _shoot(_prefix + "-skins.png"); Tap(c, Shop(c)!.btnHeadSkin!.SceneObject); }, SettleSeconds),
             ("lids", c => Shop(c) is { page: 3 } && Lid(c) != null, c => Tap(c, Lid(c)!.btnCanBuy!.SceneObject), SettleSeconds),
@@ -102,13 +109,12 @@ internal sealed class ShopTour : IScreenTour
             if (card.btnOK is not { SceneObject.ActiveInHierarchy: true } ok) return false;
             if (!_rewardShot)
             {
-                if (_seen < 0) _seen = ctx.Clock.UnscaledTime;
-                if (ctx.Clock.UnscaledTime - _seen < SettleSeconds) return false;
+                if (_cardSeen < 0) _cardSeen = ctx.Clock.UnscaledTime;
+                if (ctx.Clock.UnscaledTime - _cardSeen < SettleSeconds) return false;
                 _shoot(_prefix + "-reward.png");
                 _rewardShot = true;
             }
             if (!card.IsClosing) Tap(ctx, ok.SceneObject);
-            _seen = -1;
             return false;
         }
         if ((GameRoot.Instance?.userManager?.goldNum ?? 0) >= LidPrice) return true;

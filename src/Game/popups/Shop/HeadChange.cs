@@ -19,7 +19,7 @@ public class HeadChange : CosmeticCelebration
         pet.Initialize(true);
         // The cap's picture: the lid in the theme's colour.
         pet.Sprite = ArtCatalog.Sprite(ArtCatalog.Lid);
-        pet.Color = ArtCatalog.JellyColours[(Math.Max(id, 1) - 1) % ArtCatalog.JellyColours.Length];
+        pet.Color = ShopSkinItem2.ThemeColour(id);
         pet.AddAnimation(0, LoopOf(id), true, 0);
     }
 }

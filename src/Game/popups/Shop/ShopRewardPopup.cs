@@ -17,18 +17,14 @@ public class ShopRewardPopup : PopupBase
 
     protected override void Start() => btnOK?.OnClick.AddListener(TouchOK);
 
-    protected override void OnEnable()
-    {
-        if (txtTitle != null) txtTitle.Content = I18N.Instance.GetString(ShopStrings.RewardTitle);
-        if (txtOK != null) txtOK.Content = I18N.Instance.GetString(ShopStrings.OK);
-    }
-
     public void OpenPopup(SHOPITEM shopItem, int count, Action? OK_CB)
     {
         _ok = OK_CB;
         SceneObject.SetActive(true);
         if (ImgReward != null) ImgReward.Sprite = ArtCatalog.Sprite(RewardArt.Of(shopItem));
         if (txtCount != null) txtCount.Content = "+" + count;
+        if (txtTitle != null) txtTitle.Content = I18N.Instance.GetString(ShopStrings.RewardTitle);
+        if (txtOK != null) txtOK.Content = I18N.Instance.GetString(ShopStrings.OK);
         Hide(popup, panel, ImgReward?.SceneObject, txtCount?.SceneObject, btnOK?.SceneObject, Light);
         StartReveal(
             (0.01f, () => { Reveal(popup); RevealGlow(Light, ref islight); }),

@@ -31,9 +31,9 @@ public static partial class ShopTemplates
         tile.ImgRole.RaycastTarget = false;
         _ = wear;
 
-        var badge = Picture(root.Transform, "Unlocked", "badge/pill", new Vector2(0, -125), new Vector2(240, 80), Color.white);
+        var badge = Picture(root.Transform, "Unlocked", "panel/inset", new Vector2(0, -125), new Vector2(240, 80), Color.white);
         tile.Unlocked = badge.SceneObject;
-        tile.UnlockedImg = ArtCatalog.Sprite("badge/pill");
+        tile.UnlockedImg = ArtCatalog.Sprite("panel/inset");
         tile.InuseImg = ArtCatalog.Sprite("ui/row");
         tile.UnlockedText = Label(badge.Transform, "UnlockedText", "", new Vector2(0, 2), new Vector2(210, 64), 40, ShopSkinItem2.CaptionColor);
         tile.UnlockedText.Bold = true;
