@@ -80,7 +80,7 @@ public static partial class ShopTemplates
         var show = root.AddComponent<T>();
         var popup = Fill(root.Transform, "popup");
         show.popup = popup;
-        Picture(popup, "ui/white", new Color(0.05f, 0.03f, 0.1f, 0.5f));
+        Picture(Fill(popup.Transform, "shade"), "ui/white", new Color(0.05f, 0.03f, 0.1f, 0.5f));
         var star = Picture(popup.Transform, "star", "fx/rays", new Vector2(0, 100), new Vector2(900, 900), Color.FromBytes(255, 230, 140, 200)).SceneObject;
         show.star = star;
         var text = Label(popup.Transform, "txtNew", I18N.Instance.GetString(caption), new Vector2(0, -380), new Vector2(800, 130), 80, Color.white);
