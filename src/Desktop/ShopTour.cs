@@ -132,12 +132,5 @@ internal sealed class ShopTour : IScreenTour
     private static ShopSkinItem2? Lid(EngineContext ctx) =>
         ctx.Scenes.FindAll<ShopSkinItem2>(includeInactive: false).FirstOrDefault(t => t.propId == BoughtLid);
 
-    /// <summary>A player's tap at the centre of <paramref name="target"/>, through the input queue.</summary>
-    private static void Tap(EngineContext ctx, SceneObject target)
-    {
-        if (target.Transform is not RectTransform rt) return;
-        var at = ctx.Screen.CanvasToScreen(rt.WorldCenter);
-        ctx.Input.QueuePointerDown(at);
-        ctx.Input.QueuePointerUp(at);
-    }
+    private static void Tap(EngineContext ctx, SceneObject target) => StartTour.Tap(ctx, target);
 }

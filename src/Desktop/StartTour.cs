@@ -74,7 +74,7 @@ internal sealed class StartTour : IScreenTour
     }
 
     /// <summary>A player's tap at the centre of <paramref name="target"/>, through the input queue.</summary>
-    private static void Tap(EngineContext ctx, SceneObject target)
+    internal static void Tap(EngineContext ctx, SceneObject target)
     {
         if (target.Transform is not RectTransform rt) return;
         var at = ctx.Screen.CanvasToScreen(rt.WorldCenter);

@@ -246,4 +246,75 @@ public sealed class ShopFlowTests : IClassFixture<HomeServerFixture>
         Assert.False(shop.SceneObject.ActiveSelf);
         Assert.Equal(GameRoot.UIPopupState.Null, game.Root.uiPopupState);
     }
+    // watched advertisements of the good in the purchase reply, the no-ads flag, whether an interstitial is asked for
+    [Theory]
+    [InlineData(0, false, false)]
+    [InlineData(4, false, true)]
+    [InlineData(5, false, false)]
+    [InlineData(8, true, false)]
+    public void AnAdvertisementGoodsCardIsFollowedByAnInterstitialEveryFourthAdvertisementWithoutNoAds(int watched, bool noAds, bool asks)
+    {
+        var (game, _) = AtHome();
+        using var __ = game;
+        game.Profile.isNoAds = noAds;
+        var before = Interstitials();
+
+        ShopPopup.EveryFourthInterstitial(watched);
+        game.Host.Advance(1);
+
+        Assert.Equal(asks, Interstitials() > before);
+        if (!asks) Assert.False(FullCirclePanel.IsRaised);
+    }
+
+    private static int Interstitials() =>
+        AdSimulation.Current.Calls.Count(c => c.Format == AdFormat.Interstitial && c.Name.Contains("show", StringComparison.OrdinalIgnoreCase));
+
+    // goods id of a prop good, or a tile's prop id; whether the game has its picture
+    [Theory]
+    [InlineData("20002", 0, true)]
+    [InlineData("99999", 0, false)]
+    [InlineData(null, 10010, true)]
+    [InlineData(null, 10011, false)]
+    [InlineData(null, 11012, false)]
+    public void APropOrCosmeticWithoutAPictureShowsThePlaceholderAndWarns(string? goodsId, int propId, bool known)
+    {
+        var (game, _) = AtHome();
+        using var __ = game;
+        ShopTemplates.Register();
+        var parent = GlobalUI.FindParent(GlobalUI.DialogParent).Transform;
+        Sprite? shown;
+        if (goodsId != null)
+        {
+            var row = game.Host.Context.Resources.GetTemplate(ShopPopup.RowTemplate)!.Instantiate(parent).GetComponent<ShopItem>()!;
+            row.Init(new GoodsItemData { goodsId = goodsId, goodsType = 7, goodsNum = 1, goodsPrice = "5", goodsUseType = 4 }, null);
+            shown = row.ImgMoney!.Sprite;
+        }
+        else
+        {
+            var tile = game.Host.Context.Resources.GetTemplate(ShopPopup.TileTemplate)!.Instantiate(parent).GetComponent<ShopSkinItem2>()!;
+            tile.Init(propId, "100", false);
+            shown = tile.ImgRole!.Sprite;
+        }
+
+        Assert.Equal(!known, shown?.Name == RewardArt.Placeholder);
+        Assert.Equal(!known, game.Host.Log.Any(e => e.Level == LogLevel.Warning && e.Message.Contains("placeholder")));
+    }
+    [Fact]
+    public void TheSkinPanelRevealsItsTilesAndItsCloseButtonClosesIt()
+    {
+        var (game, home) = AtHome();
+        using var _ = game;
+
+        game.Host.Tap(home.btnChangeSkin!);
+        Assert.True(game.RunUntil(() => game.Host.FindComponent<ShopPanel2>() is { IsActiveAndEnabled: true }));
+        var panel = game.Host.FindComponent<ShopPanel2>()!;
+        game.Host.Advance(4);
+
+        Assert.Equal(game.Profile.levelGameRoleVO_Role.Count, panel.shopItemLst.Count);
+        Assert.All(panel.shopItemLst, t => Assert.True(t.SceneObject.ActiveSelf));
+        Assert.Equal(I18N.Instance.GetString(2105), panel.txtTitle!.Content);
+        game.Host.Tap(panel.btnClose!);
+        game.Host.Advance(1);
+        Assert.False(panel.SceneObject.ActiveSelf);
+    }
 }

@@ -41,27 +41,22 @@ public class ShopSkinItem2 : Component
     public bool IsUse
     {
         get => isUse;
-        set
-        {
-            if (isUse == value) return;
-            isUse = value;
-            if (value && Profile is { } profile) profile.CharacterIdx = propId;
-            if (!IsSkin) return;
-            PaintWear(value);
-        }
+        set => SetInUse(ref isUse, value, IsSkin, p => p.CharacterIdx = propId);
     }
 
     public bool IsHeadSkinUse
     {
         get => isHeadSkinUse;
-        set
-        {
-            if (isHeadSkinUse == value) return;
-            isHeadSkinUse = value;
-            if (value && Profile is { } profile) profile.CharacterHeadSkinIdx = propId;
-            if (!IsHeadSkin) return;
-            PaintWear(value);
-        }
+        set => SetInUse(ref isHeadSkinUse, value, IsHeadSkin, p => p.CharacterHeadSkinIdx = propId);
+    }
+
+    /// <summary>A changed in-use flag: set, it becomes the profile's selection; a tile of that kind repaints.</summary>
+    private void SetInUse(ref bool flag, bool value, bool ofThisKind, Action<UserManager> select)
+    {
+        if (flag == value) return;
+        flag = value;
+        if (value && Profile is { } profile) select(profile);
+        if (ofThisKind) PaintWear(value);
     }
 
     public bool IsUnlock
@@ -104,8 +99,10 @@ public class ShopSkinItem2 : Component
     /// <summary>The tile's picture; an id outside the tables gets the placeholder and a warning.</summary>
     private Sprite? Picture(int id)
     {
+        // Skins use entries 0 to 9, head skins 10 to 19: an id past its kind's ten must not borrow the other kind's picture.
         var index = IsSkin ? id - 10001 : id - 10991;
-        if (index >= 0 && index < spRoles.Count) return spRoles[index];
+        var first = IsSkin ? 0 : ThemeArt.Count;
+        if (index >= first && index < first + ThemeArt.Count && index < spRoles.Count) return spRoles[index];
         LogManager.LogWarning(string.Format("[Shop] No picture for prop id {0}; a placeholder is shown.", id));
         return ArtCatalog.Sprite(RewardArt.Placeholder);
     }

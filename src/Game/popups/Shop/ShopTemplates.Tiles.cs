@@ -59,12 +59,7 @@ public static partial class ShopTemplates
         var title = Ribbon(panel, "txtTitle");
         panel2.txtTitle = title;
         panel2.obj_Title = title.SceneObject.Transform.Parent!.SceneObject;
-        panel2.obj_Phy = TopBar(root.Transform, "obj_Phy", "icon/energy", -355, out var phy);
-        panel2.obj_Phy.AddComponent<UI_Top_Phy>().txt_Phy = phy;
-        panel2.obj_Coin = TopBar(root.Transform, "obj_Coin", "icon/coin", 0, out var coin);
-        panel2.obj_Coin.AddComponent<UI_Top_Coin>().txt_Coin = coin;
-        panel2.obj_Diamond = TopBar(root.Transform, "obj_Diamond", "icon/diamond", 355, out var diamond);
-        panel2.obj_Diamond.AddComponent<UI_Top_Diamond>().txt_Diamond = diamond;
+        (panel2.obj_Phy, panel2.obj_Coin, panel2.obj_Diamond) = TopBars(root.Transform, "obj_Phy", "obj_Coin", "obj_Diamond");
         var p = panel.RectTransform!;
         panel2.btnClose = CloseButton(root.Transform, p.AnchoredPosition + p.SizeDelta / 2 - new Vector2(30, 30));
         var page = Page(panel, "SkinGroup", grid: true, out var tiles, out _);

@@ -57,13 +57,7 @@ public static partial class ShopTemplates
         shop.DiamondTitle = Label(panel.Transform, "DiamondTitle", "", new Vector2(0, 640), new Vector2(400, 60), 40, Ink).SceneObject;
         shop.txtDiamond = shop.DiamondTitle.GetComponent<Text>();
         shop.DiamondTitle.SetActive(false);
-        shop.BBUI_Phy = TopBar(popup.Transform, "BBUI_Phy", "icon/energy", -355, out var phy);
-        var energy = shop.BBUI_Phy.AddComponent<UI_Top_Phy>();
-        energy.txt_Phy = phy;
-        shop.BBUI_Coin = TopBar(popup.Transform, "BBUI_Coin", "icon/coin", 0, out var coin);
-        shop.BBUI_Coin.AddComponent<UI_Top_Coin>().txt_Coin = coin;
-        shop.BBUI_Diamond = TopBar(popup.Transform, "BBUI_Diamond", "icon/diamond", 355, out var diamond);
-        shop.BBUI_Diamond.AddComponent<UI_Top_Diamond>().txt_Diamond = diamond;
+        (shop.BBUI_Phy, shop.BBUI_Coin, shop.BBUI_Diamond) = TopBars(popup.Transform, "BBUI_Phy", "BBUI_Coin", "BBUI_Diamond");
 
         var p = panel.RectTransform!;
         shop.btnClose = CloseButton(popup.Transform, p.AnchoredPosition + p.SizeDelta / 2 - new Vector2(30, 30));
@@ -103,6 +97,18 @@ public static partial class ShopTemplates
         text.OutlineColor = TitleOutline;
         text.Bold = true;
         return text;
+    }
+
+    /// <summary>The energy, coin and diamond bars over the shade, following the profile.</summary>
+    private static (SceneObject, SceneObject, SceneObject) TopBars(Transform parent, string phyName, string coinName, string diamondName)
+    {
+        var phy = TopBar(parent, phyName, "icon/energy", -355, out var energy);
+        phy.AddComponent<UI_Top_Phy>().txt_Phy = energy;
+        var coin = TopBar(parent, coinName, "icon/coin", 0, out var coins);
+        coin.AddComponent<UI_Top_Coin>().txt_Coin = coins;
+        var diamond = TopBar(parent, diamondName, "icon/diamond", 355, out var diamonds);
+        diamond.AddComponent<UI_Top_Diamond>().txt_Diamond = diamonds;
+        return (phy, coin, diamond);
     }
 
     /// <summary>A currency bar over the shade: icon and amount, as the home screen's.</summary>
