@@ -28,6 +28,8 @@ public sealed class DesktopHost : IDisposable
     {
         _options = options;
         // The calendar starts now, so requests the game signs fall inside the server's time window.
+        // The shop's tour runs on the real clock: it makes requests minutes in, when a clock
+        // stepping a sixtieth per slow frame would have fallen behind that window.
         _fixedClock = options.ScreenshotPath != null || options.Extra.GetValueOrDefault("bench") == "1" || options.Extra.ContainsKey(StartTour.Setting)
             ? new VirtualClock(DateTime.UtcNow) : null;
         // On a fresh account the data folder may not exist yet; without Create the lookup gives ""
@@ -77,9 +79,9 @@ public sealed class DesktopHost : IDisposable
 
         if (!DesktopAds.Install(_options)) return 2;
         var startup = _options.Extra.GetValueOrDefault("bench") == StartupBench.Value ? new StartupBench(_ctx) : null;
-        var tour = _options.Extra.TryGetValue(StartTour.Setting, out var prefix)
-            ? new StartTour(prefix, SaveShot, _options.Extra.GetValueOrDefault(StartTour.PlaySetting) == "1")
-            : null;
+        IScreenTour? tour = _options.Extra.TryGetValue(StartTour.Setting, out var prefix)
+                ? new StartTour(prefix, SaveShot, _options.Extra.GetValueOrDefault(StartTour.PlaySetting) == "1")
+            : _options.Extra.TryGetValue(ShopTour.Setting, out var shop) ? new ShopTour(shop, SaveShot) : null;
         if (startup != null || (_game != null && _options.Extra.GetValueOrDefault("bench") == "1"))
         {
             StartupBench.QuickAds();
@@ -174,7 +176,7 @@ public sealed class DesktopHost : IDisposable
                 if (tour.Done) break;
                 if (tour.TimedOut(_ctx))
                 {
-                    Console.Error.WriteLine($"tamblewick: the start-up pictures stopped waiting for the {tour.Waiting} screen");
+                    Console.Error.WriteLine($"tamblewick: the pictures stopped waiting for the {tour.Waiting} screen");
                     return 3;
                 }
             }

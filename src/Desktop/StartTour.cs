@@ -13,7 +13,7 @@ namespace Tamblewick.Desktop;
 /// it, once it offers its close button. Then the program exits; it gives up after two minutes
 /// of frames.
 /// </summary>
-internal sealed class StartTour
+internal sealed class StartTour : IScreenTour
 {
     public const string Setting = "startshots";
     public const string PlaySetting = "startplay";
@@ -85,7 +85,7 @@ internal sealed class StartTour
     }
 
     /// <summary>A player's tap at the centre of <paramref name="target"/>, through the input queue.</summary>
-    private static void Tap(EngineContext ctx, SceneObject target)
+    internal static void Tap(EngineContext ctx, SceneObject target)
     {
         if (target.Transform is not RectTransform rt) return;
         var at = ctx.Screen.CanvasToScreen(rt.WorldCenter);

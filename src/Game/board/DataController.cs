@@ -34,6 +34,7 @@ public sealed class DataController : Component
     public void LoadMap()
     {
         gpc!.BeginBuild();
+        ApplySkin();
         LoadGameType();
         MoreJelly = ModeManager.Instance.MoreJelly;
         tables ??= LevelTables.Load(App.ReadOnlyDataPath);
@@ -107,8 +108,16 @@ public sealed class DataController : Component
         box.SetUp(new Stack<int>());
         box.showUnlock();
         gpc.GraphicController!.AddBox(box);
+        ApplySkin();
         listCols = new List<Stack<int>>();
         LayOut();
+    }
+
+    /// <summary>With the older shell's skin switch on, the scene's pet wears the stored skin.</summary>
+    private static void ApplySkin()
+    {
+        if (AppManager.Instance is { SkinOn: true } app)
+            ThemeManager.Instance.SwitchSkin(app.userDataManager?.SkinID ?? 1, null, null);
     }
 
     /// <summary>The two-row background when the board has more than six boxes.</summary>

@@ -66,6 +66,27 @@ public class GlobalUI : Component
     public void ShowPolice() =>
         Open<TipsPopup>(PopupTemplates.PopupPolicyPopup, DialogParent, p => p.OpenPopup(I18N.Instance.GetString(2143), null, null));
 
+    /// <summary>The shop's reward card: the bought kind, "+" the amount, and OK.</summary>
+    public void ShowShopReward(SHOPITEM shopItem, int count, Action? OK_CB)
+    {
+        ShopTemplates.Register();
+        Open<ShopRewardPopup>(ShopTemplates.ShopRewardPopup, DialogParent, p => p.OpenPopup(shopItem, count, OK_CB));
+    }
+
+    /// <summary>The celebration of a new pet skin.</summary>
+    public void ShowSkinChange()
+    {
+        ShopTemplates.Register();
+        Open<SkinChange>(ShopTemplates.SkinChange, SystemParent, p => p.OpenPopup());
+    }
+
+    /// <summary>The celebration of a new head skin.</summary>
+    public void ShowHeadChange()
+    {
+        ShopTemplates.Register();
+        Open<HeadChange>(ShopTemplates.HeadChange, SystemParent, p => p.InitView());
+    }
+
     /// <summary>
     /// Makes a copy of the template at <paramref name="path"/> under the parent named
     /// <paramref name="parentName"/> and opens it through its <typeparamref name="T"/> component.

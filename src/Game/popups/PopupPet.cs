@@ -4,10 +4,11 @@ namespace Tamblewick.Game;
 public static class PopupPet
 {
     /// <summary>
-    /// The skeleton of the skin the player wears. The theme switcher installs its own lookup;
-    /// until then every dialog shows the first skin's pet.
+    /// The skeleton of the skin the player wears (<see cref="ThemeManager.GetSkinSkeleton"/> of the
+    /// stored skin id), the first skin's when the switcher has none for it.
     /// </summary>
-    public static Func<string> SkinSkeleton { get; set; } = static () => "pet/skin1";
+    public static Func<string> SkinSkeleton { get; set; } = static () =>
+        ThemeManager.Instance.GetSkinSkeleton(AppManager.Instance?.userDataManager?.SkinID ?? 1) ?? "pet/skin1";
 
     /// <summary>Sets the current skin's skeleton, re-initialises the pet and loops "in place" on track 0.</summary>
     public static void Show(PetGraphic? pet)

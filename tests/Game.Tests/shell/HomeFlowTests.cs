@@ -148,8 +148,8 @@ public sealed class HomeFlowTests : IClassFixture<HomeServerFixture>
         Assert.Equal(0, game.Wire.Count(Entrance));
         Assert.False(FullCirclePanel.IsRaised);
         game.Host.Tap(tip.btnOK!);
-        // The tip's button leads to the shop's opener.
-        Assert.Contains(game.Host.Log, e => e.Message.Contains("[Home] The shop opens here"));
+        // The tip's button leads to the shop.
+        Assert.True(game.RunUntil(() => game.Host.FindComponent<ShopPopup>() is { IsActiveAndEnabled: true }), "the shop did not open");
         Assert.True(game.AtHome);
     }
 

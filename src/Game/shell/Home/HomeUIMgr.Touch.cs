@@ -96,7 +96,7 @@ public partial class HomeUIMgr
     public void TouchShop()
     {
         PlayClick();
-        NoScreenYet("shop"); // shopPopup.OpenPopup
+        ShopPopup.Open();
     }
 
     /// <summary>The sign-in calendar.</summary>
@@ -110,7 +110,7 @@ public partial class HomeUIMgr
     public void TouchChangeSkin()
     {
         PlayClick();
-        NoScreenYet("skin shop"); // ShopPanel2.OpenPopup
+        ShopPanel2.Open();
     }
 
     /// <summary>The gift-card page, with the profile's progress towards it.</summary>

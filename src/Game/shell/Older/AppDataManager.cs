@@ -14,6 +14,9 @@ public class AppDataManager : Component
 
     public static AppDataManager? instance;
 
+    /// <summary>The themes and skins the theme switcher takes when its switches are on (the shipped ten of each).</summary>
+    public List<ThemeObject> themeObjects = new();
+    public List<SkinObject> skinObjects = new();
     public List<ShopItemObject> shopItemObjects = new();
     public int victoryReward;
     public int shopADReward;
@@ -56,6 +59,8 @@ public class AppDataManager : Component
         else canVibrate = false;
     }
 
+    public List<ThemeObject> _themeObjects() => themeObjects;
+    public List<SkinObject> _skinObjects() => skinObjects;
     public List<ShopItemObject> _shopItemObjects() => shopItemObjects;
     public int _victoryReward() => victoryReward;
     public int _shopADReward() => shopADReward;

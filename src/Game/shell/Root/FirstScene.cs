@@ -57,6 +57,11 @@ public static class FirstScene
         app.userDataManager = obj.AddComponent<UserDataManager>();
         app.appDataManager = obj.AddComponent<AppDataManager>();
         app.appDataManager.Use(AppData.Load(App.ReadOnlyDataPath));
+        app.appDataManager.themeObjects = ThemeArt.Themes();
+        app.appDataManager.skinObjects = ThemeArt.Skins();
+        // The selected skin and theme are drawn wherever a scene has a pet or a cap.
+        app.ThemeOn = true;
+        app.SkinOn = true;
         app.AppSceneManager = obj.AddComponent<AppSceneManager>();
         app.ModeManager = ModeManager.Instance;
         obj.AddComponent<DayReset>();

@@ -1,0 +1,136 @@
+using Tamblewick.Engine;
+using Tamblewick.Game;
+
+namespace Tamblewick.Desktop;
+
+/// <summary>
+/// <c>--set shopshots=PREFIX</c>: the shop from the program's own home screen, as a player goes
+/// through it on a fresh account: the currency page (PREFIX-currency.png); coins earned by
+/// watching advertisements, with the first reward card (PREFIX-reward.png); the skins page
+/// (PREFIX-skins.png: the skin in use and locked ones); a lid bought with those coins on the
+/// lids page (PREFIX-lids.png: in use, owned, locked); and wearing it, its celebration
+/// (PREFIX-celebration.png). Each with its layout. The advertisements for coins end by
+/// themselves at once; any other ad is closed as a player closes it.
+/// </summary>
+internal sealed class ShopTour : IScreenTour
+{
+    public const string Setting = "shopshots";
+    private const double SettleSeconds = 1.6;
+    private const double LimitSeconds = 150;
+    private const int BoughtLid = 11002;
+    private const int LidPrice = 600;
+
+    private readonly string _prefix;
+    private readonly Action<string> _shoot;
+    private readonly List<(string Name, Func<EngineContext, bool> Ready, Action<EngineContext> Act, double Settle)> _steps;
+    private int _step;
+    private double _seen = -1;
+    private bool _rewardShot;
+    private double _cardSeen = -1;
+
+    public ShopTour(string prefix, Action<string> shoot)
+    {
+        _prefix = prefix;
+        _shoot = shoot;
+        _steps =
+        [
+            ("home", c => Home(c) != null, c => Tap(c, Home(c)!.btnShop!.SceneObject), SettleSeconds),
+            ("shop", c => Shop(c) is { lockGroup.ActiveSelf: false } s && s.coinContent!.ChildCount > 0, _ =>
+            {
+                _shoot(_prefix + "-currency.png");
+                // The advertisements watched for coins end at once, so the tour does not wait out their countdowns.
+                StartupBench.QuickAds();
+            }, SettleSeconds),
+            ("coins", Earned, c => Tap(c, Shop(c)!.btnSkin!.SceneObject), 0.3),
+            ("skins", c => Shop(c) is { page: 2 }, c => { _shoot(_prefix + "-skins.png"); Tap(c, Shop(c)!.btnHeadSkin!.SceneObject); }, SettleSeconds),
+            ("lids", c => Shop(c) is { page: 3 } && Lid(c) != null, c => Tap(c, Lid(c)!.btnCanBuy!.SceneObject), SettleSeconds),
+            ("lid bought", c => Lid(c) is { isUnlock: true }, _ => _shoot(_prefix + "-lids.png"), SettleSeconds),
+            ("wear", _ => true, c => Tap(c, Lid(c)!.btnUse!.SceneObject), 0.2),
+            ("celebration", c => c.Scenes.FindFirst<HeadChange>() is { popup.ActiveSelf: true }, _ => _shoot(_prefix + "-celebration.png"), 0.5),
+        ];
+    }
+
+    public bool Done => _step >= _steps.Count;
+
+    public string Waiting => Done ? "none" : _steps[_step].Name;
+
+    public bool TimedOut(EngineContext ctx)
+    {
+        if (ctx.Clock.UnscaledTime <= LimitSeconds) return false;
+        _shoot(_prefix + "-stuck.png"); // what the tour was looking at when it gave up
+        return true;
+    }
+
+    public void AfterFrame(EngineContext ctx)
+    {
+        if (Done) return;
+        if (ctx.Scenes.FindObject("SimulatedAd", includeInactive: false)?.Transform.Find("close")?.SceneObject is { ActiveInHierarchy: true } close)
+        {
+            Tap(ctx, close);
+            return;
+        }
+        // A fresh account meets the privacy dialog first; the tour accepts it as a player does.
+        if (ctx.Scenes.FindFirst<PolicyPopup>()?.Transform.Find("popup/panel/agreeBtn")?.SceneObject is { ActiveInHierarchy: true } agree)
+        {
+            if (_seen < 0) _seen = ctx.Clock.UnscaledTime;
+            if (ctx.Clock.UnscaledTime - _seen < SettleSeconds) return;
+            Tap(ctx, agree);
+            _seen = -1;
+            return;
+        }
+        // A message (no advertisement to show just now) is answered, and the step tries again.
+        if (ctx.Scenes.FindFirst<TipsPopup>() is { btnOK.SceneObject.ActiveInHierarchy: true, IsClosing: false } tip)
+        {
+            if (_seen < 0) _seen = ctx.Clock.UnscaledTime;
+            if (ctx.Clock.UnscaledTime - _seen < SettleSeconds) return;
+            Tap(ctx, tip.btnOK!.SceneObject);
+            _seen = -1;
+            return;
+        }
+        var (_, ready, act, settle) = _steps[_step];
+        if (!ready(ctx)) { _seen = -1; return; }
+        var now = ctx.Clock.UnscaledTime;
+        if (_seen < 0) _seen = now;
+        if (now - _seen < settle) return;
+        act(ctx);
+        Console.Error.WriteLine($"tamblewick: shop tour: {_steps[_step].Name} done at {now:F1} s");
+        _step++;
+        _seen = -1;
+    }
+
+    /// <summary>
+    /// Watches advertisements for coins until the lid can be bought: the bigger coin good first,
+    /// each reward card pictured once and closed with its button.
+    /// </summary>
+    private bool Earned(EngineContext ctx)
+    {
+        if (ctx.Scenes.FindFirst<ShopRewardPopup>() is { } card)
+        {
+            if (card.btnOK is not { SceneObject.ActiveInHierarchy: true } ok) return false;
+            if (!_rewardShot)
+            {
+                if (_cardSeen < 0) _cardSeen = ctx.Clock.UnscaledTime;
+                if (ctx.Clock.UnscaledTime - _cardSeen < SettleSeconds) return false;
+                _shoot(_prefix + "-reward.png");
+                _rewardShot = true;
+            }
+            if (!card.IsClosing) Tap(ctx, ok.SceneObject);
+            return false;
+        }
+        if ((GameRoot.Instance?.userManager?.goldNum ?? 0) >= LidPrice) return true;
+        if (ctx.Scenes.FindFirst<FullCirclePanel>() is { isShow: true }) return false;
+        var rows = Shop(ctx)?.Item_coinADList ?? [];
+        var row = rows.OrderByDescending(r => r.goodsItemData?.goodsNum ?? 0).FirstOrDefault(r => r.okBtn is { Interactable: true } && r.SceneObject.ActiveInHierarchy);
+        if (row != null) Tap(ctx, row.okBtn!.SceneObject);
+        return false;
+    }
+
+    private static HomeUIMgr? Home(EngineContext ctx) => ctx.Scenes.FindFirst<HomeUIMgr>();
+
+    private static ShopPopup? Shop(EngineContext ctx) => ctx.Scenes.FindFirst<ShopPopup>();
+
+    private static ShopSkinItem2? Lid(EngineContext ctx) =>
+        ctx.Scenes.FindAll<ShopSkinItem2>(includeInactive: false).FirstOrDefault(t => t.propId == BoughtLid);
+
+    private static void Tap(EngineContext ctx, SceneObject target) => StartTour.Tap(ctx, target);
+}

@@ -1,0 +1,67 @@
+namespace Tamblewick.Desktop.Tests;
+
+/// <summary>
+/// The shop reached from the program's own home screen on a fresh account: its currency page,
+/// a reward card for coins earned by watching advertisements, the skins page (in use and
+/// locked), the lids page after a lid was bought with those coins (in use, owned, locked), and
+/// wearing it, its celebration; in English and Simplified Chinese (artifacts/shop-*-*.png),
+/// each drawn whole, readable, and without English in Chinese.
+/// </summary>
+public class ShopWindowTests
+{
+    private static readonly string[] Screens = ["currency", "reward", "skins", "lids", "celebration"];
+
+    [Theory]
+    [InlineData("en-US", "en", "Shop", "In Use", "Owned", "New Lid!")]
+    [InlineData("zh-CN", "zh-CN", "商店", "使用中", "已拥有", "新盖子！")]
+    public void TheShopsPagesTheRewardCardAndTheCelebrationAsAPlayerMeetsThem(string culture, string tag, string title, string inUse, string owned, string celebration)
+    {
+        var shots = TakeTour(tag, culture);
+
+        Assert.Contains(shots[0].Layout, i => i.Name == "txtTitle" && i.Content == title);
+        Assert.Contains(shots[1].Layout, i => i.Name == "txtCount" && i.Content == "+250");
+        Assert.Single(shots[2].Layout, i => i.Name == "UnlockedText" && i.Content == inUse);
+        Assert.Contains(shots[2].Layout, i => i.Name == "LockIcon");
+        Assert.Single(shots[3].Layout, i => i.Name == "UnlockedText" && i.Content == inUse);
+        Assert.Single(shots[3].Layout, i => i.Name == "UnlockedText" && i.Content == owned);
+        Assert.Contains(shots[4].Layout, i => i.Name == "txtNew" && i.Content == celebration);
+        foreach (var shot in shots)
+        {
+            Assert.True(shot.DistinctColours() > 20, $"{shot.Path} looks blank");
+            // What lies under the topmost full-screen shade (the home screen under the shop, the shop
+            // under its card or celebration) is covered: the layout lists
+            // what is drawn, covered or not, so only what is drawn from that shade on is judged.
+            var cover = shot.Layout.FindLastIndex(i => i.Name == "shade" && i.Width >= shot.Picture.Width && i.Height >= shot.Picture.Height);
+            Assert.True(cover > 0, $"{shot.Path}: no shade over the home screen");
+            shot.Layout.RemoveRange(0, cover);
+            foreach (var item in shot.Layout.Where(i => i.Kind == "Text" && !string.IsNullOrEmpty(i.Content) && !i.Clipped))
+                Assert.True(item.X >= 0 && item.Y >= 0 && item.X + item.Width <= shot.Picture.Width && item.Y + item.Height <= shot.Picture.Height,
+                    $"'{item.Content}' runs off {shot.Path}");
+            shot.AssertLabelsReadable();
+            if (culture != "en-US") shot.AssertNoLatinLetters();
+        }
+    }
+
+    private static WindowShot[] TakeTour(string tag, string culture)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            throw new InvalidOperationException("Window tests need a display: run the tests under xvfb-run (see README).");
+        var scratch = Directory.CreateTempSubdirectory("tw-shop-").FullName;
+        try
+        {
+            var home = Directory.CreateDirectory(Path.Combine(scratch, "home")).FullName;
+            var prefix = Path.Combine(scratch, "shop");
+            var run = DesktopProgram.Run(["--lang", culture, "--set", "shopshots=" + prefix],
+                new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = Path.Combine(home, ".local", "share") });
+            var fresh = Screens.Select(s => $"{prefix}-{s}.png").ToArray();
+            if (run.ExitCode != 0 || !fresh.All(File.Exists))
+                throw new InvalidOperationException($"Desktop exited {run.ExitCode} without its shop pictures.\n{run.Output}\n{run.Errors}");
+            var artifacts = Path.Combine(WindowShot.RepositoryRoot, "artifacts");
+            return Screens.Select((s, i) => WindowShot.Keep(fresh[i], artifacts, $"shop-{s}-{tag}")).ToArray();
+        }
+        finally
+        {
+            try { Directory.Delete(scratch, true); } catch (IOException) { }
+        }
+    }
+}
