@@ -28,7 +28,7 @@ public sealed class DesktopHost : IDisposable
     {
         _options = options;
         // The calendar starts now, so requests the game signs fall inside the server's time window.
-        _fixedClock = options.ScreenshotPath != null || options.Extra.GetValueOrDefault("bench") == "1" || options.Extra.ContainsKey(StartTour.Setting)
+        _fixedClock = options.ScreenshotPath != null || options.Extra.GetValueOrDefault("bench") == "1" || options.Extra.ContainsKey(StartTour.Setting) || options.Extra.ContainsKey(LevelTour.Setting)
             ? new VirtualClock(DateTime.UtcNow) : null;
         // On a fresh account the data folder may not exist yet; without Create the lookup gives ""
         // and everything would land in the working folder.
@@ -77,7 +77,8 @@ public sealed class DesktopHost : IDisposable
 
         if (!DesktopAds.Install(_options)) return 2;
         var startup = _options.Extra.GetValueOrDefault("bench") == StartupBench.Value ? new StartupBench(_ctx) : null;
-        var tour = _options.Extra.TryGetValue(StartTour.Setting, out var prefix) ? new StartTour(prefix, SaveShot) : null;
+        IPictureTour? tour = _options.Extra.TryGetValue(StartTour.Setting, out var prefix) ? new StartTour(prefix, SaveShot)
+            : _options.Extra.TryGetValue(LevelTour.Setting, out var levels) ? new LevelTour(levels, SaveShot) : null;
         if (startup != null)
         {
             StartupBench.QuickAds();
@@ -169,7 +170,7 @@ public sealed class DesktopHost : IDisposable
                 if (tour.Done) break;
                 if (tour.TimedOut(_ctx))
                 {
-                    Console.Error.WriteLine($"tamblewick: the start-up pictures stopped waiting for the {tour.Waiting} screen");
+                    Console.Error.WriteLine($"tamblewick: the pictures stopped waiting for the {tour.Waiting} screen");
                     return 3;
                 }
             }

@@ -9,8 +9,8 @@ namespace Tamblewick.Desktop;
 /// The program as a player starts it: the game server in-process on 127.0.0.1 with its data in
 /// the per-user data folder (unless --server names one started on its own), then the first
 /// scene, whose root gets the server's client key. After the privacy gate the loading screen
-/// hands over to "Home", until the home screen exists a stand-in whose play button opens
-/// "Game", the board at the player's level.
+/// hands over to "Home", until the home screen exists a stand-in whose play button spends the
+/// level's energy and opens "Game", the board at the player's pass level.
 /// </summary>
 internal sealed class GameStart : IDisposable
 {
@@ -70,9 +70,8 @@ internal sealed class GameStart : IDisposable
             return false;
         }
 
-        Scenes.Register(GameRoot.HomeScene, _ => HomeStandIn.Build(() => PlayScene.CurrentLevel));
-        Scenes.Register(GameRoot.GameScene, _ => PlayScene.Build(_options));
-        Scenes.Register(PlayScene.Name, _ => PlayScene.Build(_options));
+        Scenes.Register(GameRoot.HomeScene, _ => HomeStandIn.Build());
+        GameScene.Register();
         FirstScene.Register(new GameRootSetup { Encryptionkey = key, IsLocal = isLocal, InstallReferrer = _options.Referrer });
         Scenes.LoadScene(FirstScene.Name);
         return true;

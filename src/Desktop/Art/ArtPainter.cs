@@ -28,6 +28,7 @@ internal static class ArtPainter
             case ArtKind.Badge: IconPainter.Badge(canvas, e); break;
             case ArtKind.Spinner: IconPainter.Spinner(canvas, e); break;
             case ArtKind.Effect: IconPainter.Effect(canvas, e); break;
+            case ArtKind.HudIcon: HudPainter.Paint(canvas, e); break;
         }
         return canvas;
     }

@@ -25,6 +25,7 @@ internal static class DevSettings
         new("ad", string.Join("|", AdsDevScene.Countdowns.Keys), "ads: the simulated ad to show", AdsDevScene.Countdowns.ContainsKey),
         new(DesktopAds.ScriptSetting, "FILE", "any scene: a script for the simulated ad networks (see the README)", v => v.Length > 0),
         new(StartTour.Setting, "PREFIX", "the game: pictures of the privacy dialog, the loading bar and home (PREFIX-privacy.png, …), then exit", v => v.Length > 0),
+        new(LevelTour.Setting, "PREFIX", "the game: pictures of the level road (level 1 with its HUD, settings, result, ad, two rows: PREFIX-level1.png, …), then exit", v => v.Length > 0),
     ];
 
     /// <summary>Checks one KEY=VALUE and adds it to the options' settings.</summary>

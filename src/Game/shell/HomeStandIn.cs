@@ -5,8 +5,8 @@ namespace Tamblewick.Game;
 
 /// <summary>
 /// A stand-in for the home screen until it is built: the player's level and a play button that
-/// opens the board. Built as the scene "Home", which the loading bar hands over to; the real
-/// home screen replaces it.
+/// spends the level's energy and opens the board. Built as the scene "Home", which the loading
+/// bar hands over to; the real home screen replaces it.
 /// </summary>
 public class HomeStandIn : Component
 {
@@ -53,11 +53,26 @@ public class HomeStandIn : Component
         btnPlay.OnClick.AddListener(Play);
     }
 
+    /// <summary>
+    /// Play, as the home screen's play button does it: the level's energy is spent on the server
+    /// under the busy overlay, the energy is asked for again, and the board opens. A refusal (its
+    /// message shown by the request) lowers the overlay and gives the button back.
+    /// </summary>
     private void Play()
     {
         if (btnPlay != null) btnPlay.Interactable = false;
         SoundControl.Instance?.PlayClick();
-        SceneChanger.ChangeScene(GameRoot.GameScene);
+        FullCirclePanel.instance.isShow = true;
+        NetManager.GetphysicalStrength(() =>
+        {
+            FullCirclePanel.instance.isShow = false;
+            NetManager.NetPhyStrengthRecovery();
+            SceneChanger.ChangeScene(GameRoot.GameScene);
+        }, () =>
+        {
+            FullCirclePanel.instance.isShow = false;
+            if (btnPlay.IsAlive()) btnPlay!.Interactable = true;
+        });
     }
 
     protected override void OnDestroy() => btnPlay?.OnClick.RemoveAllListeners();

@@ -241,6 +241,9 @@ public sealed class BoardFlowTests : IDisposable
         succeed = true;
         Tap(extra);
         Assert.False(Boxes[extra].IamAddBox);
+        // The cover shakes its padlock and fades, then goes; the box takes runs at once.
+        Assert.True(Boxes[extra].AddBoxBG!.SceneObject.ActiveSelf);
+        _host.Advance(1);
         Assert.False(Boxes[extra].AddBoxBG!.SceneObject.ActiveSelf);
         Tap(extra);
         Assert.Equal(TapOutcome.Moved, _outcomes[^1]);

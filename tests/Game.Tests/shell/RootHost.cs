@@ -16,7 +16,7 @@ internal sealed class RootHost : IDisposable
     private readonly string _oldLocal = Configs.URL_Local;
     private readonly Language _oldLanguage = LanguageMgr.curLanguage;
 
-    public RootHost(string baseAddress, string clientKey, string? dataFolder = null, bool consented = false, bool isLocal = true)
+    public RootHost(string baseAddress, string clientKey, string? dataFolder = null, bool consented = false, bool isLocal = true, bool screens = false)
     {
         EvtSvc.Reset();
         GlobalState.Reset();
@@ -26,12 +26,18 @@ internal sealed class RootHost : IDisposable
         TulvNetworking.Http = new HttpClient(Wire) { Timeout = Timeout.InfiniteTimeSpan };
         Configs.URL_Local = baseAddress;
         if (consented) Prefs.SetInt(GameRoot.ConsentKey, 1);
-        Scenes.Register(GameRoot.HomeScene, _ => new SceneObject(HomeMarker));
+        // With the screens: the home stand-in and the game screen, as the program has them.
+        if (screens)
+        {
+            Scenes.Register(GameRoot.HomeScene, _ => HomeStandIn.Build());
+            GameScene.Register();
+        }
+        else Scenes.Register(GameRoot.HomeScene, _ => new SceneObject(HomeMarker));
         FirstScene.Register(new GameRootSetup { Encryptionkey = clientKey, IsLocal = isLocal, IsDebug = true, IsDebugDetail = true });
     }
 
-    public RootHost(RunningServer server, string? dataFolder = null, bool consented = false)
-        : this(server.BaseAddress, server.ClientKeyJson, dataFolder, consented)
+    public RootHost(RunningServer server, string? dataFolder = null, bool consented = false, bool screens = false)
+        : this(server.BaseAddress, server.ClientKeyJson, dataFolder, consented, screens: screens)
     {
     }
 
@@ -55,7 +61,7 @@ internal sealed class RootHost : IDisposable
 
     public UserManager Profile => Root.userManager!;
 
-    public bool AtHome => Host.Find(HomeMarker) != null;
+    public bool AtHome => Host.Find(HomeMarker) != null || Host.FindComponent<HomeStandIn>(includeInactive: false) != null;
 
     /// <summary>Loads the first scene: the root is created and passes (or shows) the privacy gate.</summary>
     public RootHost Start()

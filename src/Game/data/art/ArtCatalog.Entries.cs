@@ -74,5 +74,6 @@ public static partial class ArtCatalog
         yield return new ArtEntry("fx/spark", ArtKind.Effect, 64, 64, Color.white, Color.white) { Variant = 1 };
         yield return new ArtEntry("fx/dot", ArtKind.Effect, 32, 32, Color.white, Color.white) { Variant = 2 };
         yield return new ArtEntry("fx/rays", ArtKind.Effect, 256, 256, Hex("#FFF0A0"), Color.white) { Variant = 3 };
+        foreach (var hud in HudEntries()) yield return hud;
     }
 }

@@ -21,4 +21,5 @@ public enum ArtKind
     Spinner,
     Widget,
     Effect,
+    HudIcon,
 }

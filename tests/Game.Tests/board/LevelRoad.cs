@@ -1,0 +1,71 @@
+using Tamblewick.Engine;
+
+namespace Tamblewick.Game.Tests.board;
+
+/// <summary>
+/// A player's hands on the level road of a started game: play from home, win the board by
+/// tapping the solver's moves, take the multiplied reward, go home.
+/// </summary>
+internal sealed class LevelRoad
+{
+    private readonly RootHost _game;
+
+    public LevelRoad(RootHost game) => _game = game;
+
+    public GUIManager Hud => _game.Host.FindComponent<GUIManager>(includeInactive: false) ?? throw new InvalidOperationException("No game screen.");
+
+    public GamePlayController Board => Hud.gpc!;
+
+    /// <summary>Taps play on the home stand-in and waits for the board to stand (its first frame run).</summary>
+    public void Play()
+    {
+        var home = _game.Host.FindComponent<HomeStandIn>(includeInactive: false) ?? throw new InvalidOperationException("Not at home.");
+        _game.Host.Advance(0.5);
+        _game.Host.Tap(home.btnPlay!);
+        Assert.True(_game.RunUntil(() => _game.Host.FindComponent<GUIManager>(includeInactive: false) is { gpc.state: not null }),
+            "the board did not open: " + string.Join("\n", _game.Host.Log.TakeLast(30).Select(e => e.Message)));
+        _game.Host.Advance(0.5);
+    }
+
+    /// <summary>Taps the moves that win the board (the locked extra box left alone) and waits for the result panel's reveal to end.</summary>
+    public VictoryPanel Win()
+    {
+        TapWinningMoves();
+        var panel = Board.victoryPanel!;
+        Assert.True(_game.RunUntil(() => panel.IsRevealed), "the result panel did not show the reward");
+        _game.Host.Advance(3);
+        return panel;
+    }
+
+    public void TapWinningMoves()
+    {
+        var state = Board.state!;
+        var open = Enumerable.Range(0, state.numberCols).Where(b => !state.IsLocked(b)).ToArray();
+        var solved = new BoardSolver().Solve(open.Select(b => state.Box(b)).ToArray(), state.maxValueCols, state.maxCols);
+        Assert.True(solved.IsSolved, "the board cannot be won");
+        foreach (var move in solved.moves)
+        {
+            Tap(open[move.from]);
+            Tap(open[move.to]);
+            _game.Host.Advance(1);
+        }
+    }
+
+    public void Tap(int box) => _game.Host.Tap(Board.Boxes[box]);
+
+    /// <summary>Taps the multiplied-reward offer and waits until the simulated advertisement has paid and the count-up ended.</summary>
+    public void Multiply(VictoryPanel panel)
+    {
+        _game.Host.Tap(panel.btnX3!);
+        Assert.True(_game.RunUntil(() => panel.isX2AD, seconds: 60), "the multiplied reward did not come");
+        _game.Host.Advance(1);
+    }
+
+    /// <summary>Taps the next button and waits for home.</summary>
+    public void Home(VictoryPanel panel)
+    {
+        _game.Host.Tap(panel.btnNext!);
+        Assert.True(_game.RunUntil(() => _game.AtHome), "the next button did not lead home");
+        _game.Host.Advance(0.5);
+    }
+}

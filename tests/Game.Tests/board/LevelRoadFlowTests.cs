@@ -1,0 +1,65 @@
+using Microsoft.Extensions.DependencyInjection;
+using Tamblewick.Engine;
+using Tamblewick.GameServer.Storage;
+using Tamblewick.GameServer.Wallet;
+
+namespace Tamblewick.Game.Tests.board;
+
+/// <summary>
+/// The level road played as a player plays it, headless, against the real server: the home
+/// stand-in's play button, the energy spent, the board, the win, the result panel with the
+/// server's reward, the multiplied reward after the simulated advertisement, and home again.
+/// </summary>
+public sealed class LevelRoadFlowTests : IClassFixture<LocalServerFixture>
+{
+    private const int LevelCost = 5;
+    private readonly LocalServerFixture _server;
+
+    public LevelRoadFlowTests(LocalServerFixture server) => _server = server;
+
+    [Fact]
+    public void LevelsOneToThreeFromHomeSpendEnergyPayTheServersRewardAndMoveThePassLevelOn()
+    {
+        using var game = new RootHost(_server.Server, consented: true, screens: true).Start();
+        Assert.True(game.RunUntil(() => game.AtHome), "the start did not reach home");
+        var player = long.Parse(game.Profile.uid!);
+        var road = new LevelRoad(game);
+
+        for (var level = 1; level <= 3; level++)
+        {
+            var energy = game.Profile.phyNum;
+            road.Play();
+            Assert.Equal(level, road.Hud.gpc!.currentLevel);
+            Assert.True(game.RunUntil(() => game.Profile.phyNum == energy - LevelCost), "the profile's energy did not drop by the cost");
+            Assert.Equal(energy - LevelCost, Balances(player).Energy);
+
+            var coins = game.Profile.goldNum;
+            var panel = road.Win();
+            Assert.Equal("+20", panel.txtReward!.Content);
+            Assert.Equal(level + 1, game.Profile.passLevel);
+            Assert.Equal(level + 1L, PassLevel(player));
+            Assert.Equal(coins + 20, game.Profile.goldNum);
+
+            road.Multiply(panel);
+            Assert.Equal("+40", panel.txtReward.Content);
+            Assert.False(panel.btnX3!.SceneObject.ActiveSelf);
+            Assert.Equal((coins + 40, coins + 40L), (game.Profile.goldNum, Balances(player).Coins));
+            // The offer is gone; a tap where it was pays nothing more.
+            game.Host.TapCanvas(panel.btnX3.RectTransform!.WorldCenter);
+            game.Host.Advance(1);
+            Assert.Equal(coins + 40L, Balances(player).Coins);
+
+            road.Home(panel);
+            Assert.Equal(string.Format(I18N.Instance.GetString(2340), level + 1), game.Host.FindComponent<HomeStandIn>()!.txtLevel!.Content);
+        }
+    }
+
+    private Balances Balances(long player) => OffTheMainLoop(() =>
+        _server.Server.Services.GetRequiredService<IGameStore>().ReadAsync(s => _server.Server.Services.GetRequiredService<WalletService>().ReadAsync(s, player)));
+
+    private long PassLevel(long player) => OffTheMainLoop(() => _server.Server.Services.GetRequiredService<IGameStore>()
+        .ReadAsync(s => s.ScalarAsync<long>("SELECT pass_level FROM players WHERE id = @p", ("p", player))));
+
+    // The test's main-loop context is not pumped while it waits here.
+    private static T OffTheMainLoop<T>(Func<Task<T>> work) => Task.Run(work).GetAwaiter().GetResult();
+}
