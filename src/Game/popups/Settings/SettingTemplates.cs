@@ -135,7 +135,7 @@ public static class SettingTemplates
         var toggle = row.SceneObject.AddComponent<Toggle>();
         var box = Picture(row.Transform, "Background", "ui/checkbox", new Vector2(-260, 0), new Vector2(76, 76), Color.white);
         toggle.Graphic = Picture(box.Transform, "Checkmark", "ui/check", new Vector2(6, 6), new Vector2(82, 82), Color.white);
-        label = Label(row.Transform, "Label", "", new Vector2(50, 0), new Vector2(500, 80), 46, SettingPopup.NotChosen);
+        label = Label(row.Transform, "languageName", "", new Vector2(50, 0), new Vector2(500, 80), 46, SettingPopup.NotChosen);
         label.Bold = true;
         return toggle;
     }
