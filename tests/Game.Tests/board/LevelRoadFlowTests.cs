@@ -54,6 +54,51 @@ public sealed class LevelRoadFlowTests : IClassFixture<LocalServerFixture>
         }
     }
 
+    [Fact]
+    public void AResultWhoseClearanceReplyWasLostShowsTheSameRewardAfterTheRetry()
+    {
+        using var game = new RootHost(_server.Server, consented: true, screens: true).Start();
+        Assert.True(game.RunUntil(() => game.AtHome), "the start did not reach home");
+        var player = long.Parse(game.Profile.uid!);
+        var road = new LevelRoad(game);
+        road.Play();
+        game.Wire.LoseReplies["/drovik/playLog/getReward"] = 1;
+
+        road.TapWinningMoves();
+        var retry = game.Dialog<NetErrorPopup>();
+        // The server has paid; the panel waits behind the retry without a reward.
+        Assert.Equal(2L, PassLevel(player));
+        Assert.False(road.Board.victoryPanel!.IsRevealed);
+        game.Host.Tap(retry.btnOK!);
+
+        var panel = road.Board.victoryPanel;
+        Assert.True(game.RunUntil(() => panel.IsRevealed), "the retried clearance was not shown");
+        game.Host.Advance(3);
+        Assert.Equal("+20", panel.txtReward!.Content);
+        Assert.Equal((2, 20L), (game.Profile.passLevel, Balances(player).Coins));
+    }
+
+    [Fact]
+    public void EnergyOneBelowTheCostKeepsThePlayerAtHomeWithThePlayButtonBack()
+    {
+        using var game = new RootHost(_server.Server, consented: true, screens: true).Start();
+        Assert.True(game.RunUntil(() => game.AtHome), "the start did not reach home");
+        var player = long.Parse(game.Profile.uid!);
+        OffTheMainLoop(() => _server.Server.Services.GetRequiredService<WalletService>()
+            .ApplyAsync(player, [new BalanceChange(Currency.Energy, -(int)(Balances(player).Energy - (LevelCost - 1)))], "test", "set-up"));
+        var home = game.Host.FindComponent<HomeStandIn>()!;
+
+        game.Host.Advance(0.5);
+        game.Host.Tap(home.btnPlay!);
+        var refusal = game.Dialog<TipsPopup>();
+
+        Assert.Equal("Not enough energy.", refusal.txtCont!.Content);
+        Assert.Null(game.Host.FindComponent<GUIManager>(includeInactive: false));
+        Assert.False(FullCirclePanel.instance.isShow);
+        Assert.True(home.btnPlay!.Interactable);
+        Assert.Equal(((long)LevelCost - 1, 1L), (Balances(player).Energy, PassLevel(player)));
+    }
+
     private Balances Balances(long player) => OffTheMainLoop(() =>
         _server.Server.Services.GetRequiredService<IGameStore>().ReadAsync(s => _server.Server.Services.GetRequiredService<WalletService>().ReadAsync(s, player)));
 
