@@ -37,7 +37,8 @@ internal sealed class LevelRoad
         return panel;
     }
 
-    public void TapWinningMoves()
+    /// <summary>Taps the solver's moves, <paramref name="settle"/> seconds after each for its flight.</summary>
+    public void TapWinningMoves(double settle = 1)
     {
         var state = Board.state!;
         var open = Enumerable.Range(0, state.numberCols).Where(b => !state.IsLocked(b)).ToArray();
@@ -47,7 +48,7 @@ internal sealed class LevelRoad
         {
             Tap(open[move.from]);
             Tap(open[move.to]);
-            _game.Host.Advance(1);
+            _game.Host.Advance(settle);
         }
     }
 
