@@ -18,7 +18,9 @@ internal sealed class LevelTour : IPictureTour
     public const string Setting = "levelshots";
 
     private const double SettleSeconds = 1.6;
-    private const double MoveSeconds = 0.9;
+    /// <summary>Pauses on the levels played on the way to the two-row board, which are not pictured.</summary>
+    private const double PassingSettleSeconds = 0.4;
+    private const double MoveSeconds = 0.9, PassingMoveSeconds = 0.6;
     private const double LimitSeconds = 120;
 
     private readonly string _prefix;
@@ -118,20 +120,21 @@ internal sealed class LevelTour : IPictureTour
                 {
                     var box = gpc.Boxes[_taps.Dequeue()];
                     TapWorld(ctx, box.Transform.Position);
-                    _nextTap = now + (_taps.Count % 2 == 0 ? MoveSeconds : 0.1);
+                    _nextTap = now + (_taps.Count % 2 == 0 ? (_firstLevel ? MoveSeconds : PassingMoveSeconds) : 0.1);
                 }
                 break;
             case Stage.Result when hud?.gpc?.victoryPanel is { } panel:
-                if (!Settled(now, 3.2)) return;
-                if (_firstLevel)
+                if (!_firstLevel)
                 {
-                    _shoot(_prefix + "-result.png");
-                    Tap(ctx, panel.btnX3!.SceneObject);
-                    Next(Stage.Ad);
+                    if (panel.btnNext is not { SceneObject.ActiveInHierarchy: true } next || !Settled(now, 0.6)) return;
+                    Tap(ctx, next.SceneObject);
+                    Next(Stage.Leaving);
                     return;
                 }
-                Tap(ctx, panel.btnNext!.SceneObject);
-                Next(Stage.Leaving);
+                if (!Settled(now, 3.2)) return;
+                _shoot(_prefix + "-result.png");
+                Tap(ctx, panel.btnX3!.SceneObject);
+                Next(Stage.Ad);
                 break;
             case Stage.Ad when ad != null:
                 if (!Settled(now, 1.2)) return;
@@ -180,7 +183,9 @@ internal sealed class LevelTour : IPictureTour
         ctx.Input.QueuePointerUp(at);
     }
 
-    private bool Settled(double now, double seconds = SettleSeconds)
+    private bool Settled(double now) => Settled(now, _firstLevel ? SettleSeconds : PassingSettleSeconds);
+
+    private bool Settled(double now, double seconds)
     {
         if (_seen < 0) _seen = now;
         return now - _seen >= seconds;

@@ -40,13 +40,21 @@ public class LevelRoadWindowTests
         Assert.Equal("bg/two-rows", shots["two-rows"].Find("background").Content);
         Assert.True(shots["two-rows"].Layout.Count(i => i.Kind == "SpriteRenderer" && i.Name is ['B', 'o', 'x', ..] or "AddBox") > 6, "the last picture is not a two-row board");
 
-        foreach (var shot in shots.Values)
+        foreach (var (name, shot) in shots)
         {
+            // Over the HUD: a dialog's dimmer or the advertisement covers its labels.
+            string[] covered = name is "level1" or "two-rows" ? [] : ["txtRewind", "txtReplay", "rewindText", "levelText"];
             Assert.True(shot.DistinctColours() > 20, $"{shot.Path} looks blank");
             foreach (var item in shot.Layout.Where(i => i.Kind == "Text" && !string.IsNullOrEmpty(i.Content)))
                 Assert.True(item.X >= 0 && item.Y >= 0 && item.X + item.Width <= shot.Picture.Width && item.Y + item.Height <= shot.Picture.Height,
                     $"'{item.Content}' runs off {shot.Path}");
-            shot.AssertLabelsReadable();
+            if (name == "ad")
+            {
+                // Everything of the game lies under the advertisement; its own screen is checked whole by the ad window tests.
+                foreach (var own in new[] { "countdown", "pitch" })
+                    Assert.True(shot.Contrast(shot.Find(own)) >= WindowChecks.MinimumContrast, $"the advertisement's {own} is not readable");
+            }
+            else shot.AssertLabelsReadable(covered);
             // Each language row names its language in that language.
             if (culture != "en-US") shot.AssertNoLatinLetters(except: "languageName");
         }
@@ -63,7 +71,9 @@ public class LevelRoadWindowTests
             var home = Directory.CreateDirectory(Path.Combine(scratch, "home")).FullName;
             var prefix = Path.Combine(scratch, "level");
             var run = DesktopProgram.Run(["--lang", culture, "--set", "levelshots=" + prefix],
-                new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = Path.Combine(home, ".local", "share") });
+                new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = Path.Combine(home, ".local", "share") },
+                // Five levels are played on the way to the two-row board.
+                timeoutSeconds: 300);
             var fresh = Screens.Select(s => $"{prefix}-{s}.png").ToArray();
             if (run.ExitCode != 0 || !fresh.All(File.Exists))
                 throw new InvalidOperationException($"Desktop exited {run.ExitCode} without its level-road pictures.\n{run.Output}\n{run.Errors}");

@@ -10,8 +10,16 @@ public static class BusyAds
     public static void ShowRewardAd(Action? success, Action<QuonAdError>? failure) =>
         Show(QuonAdsManager.ShowRewardAd, success, failure);
 
-    public static void ShowInterstitialAd(Action? complete, Action<QuonAdError>? failure) =>
+    /// <summary>An interstitial, unless the player bought no-ads: then what follows it runs at once.</summary>
+    public static void ShowInterstitialAd(Action? complete, Action<QuonAdError>? failure)
+    {
+        if (UserManager.instance is { isNoAds: true })
+        {
+            complete?.Invoke();
+            return;
+        }
         Show(QuonAdsManager.ShowInterstitialAd, complete, failure);
+    }
 
     private static void Show(Action<Action?, Action<QuonAdError>?> show, Action? done, Action<QuonAdError>? failure)
     {

@@ -16,7 +16,7 @@ internal sealed class LevelRoad
 
     public GamePlayController Board => Hud.gpc!;
 
-    /// <summary>Taps play on the home stand-in and waits for the board to stand (its first frame run).</summary>
+    /// <summary>Taps play on the home stand-in and waits for the board to take touches.</summary>
     public void Play()
     {
         var home = _game.Host.FindComponent<HomeStandIn>(includeInactive: false) ?? throw new InvalidOperationException("Not at home.");
@@ -24,6 +24,9 @@ internal sealed class LevelRoad
         _game.Host.Tap(home.btnPlay!);
         Assert.True(_game.RunUntil(() => _game.Host.FindComponent<GUIManager>(includeInactive: false) is { gpc.state: not null }),
             "the board did not open: " + string.Join("\n", _game.Host.Log.TakeLast(30).Select(e => e.Message)));
+        // A special mode's level first shows its intro; the board takes touches after it.
+        Assert.True(_game.RunUntil(() => Board.GraphicController is { canStart: true } or { GameModeTipsPanel.SceneObject.ActiveSelf: false }),
+            "the level's intro did not end");
         _game.Host.Advance(0.5);
     }
 

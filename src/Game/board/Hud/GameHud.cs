@@ -39,7 +39,7 @@ public static class GameHud
         hud.vibrateImgSprite = [ArtCatalog.Sprite(ArtCatalog.HudVibrateOff), ArtCatalog.Sprite(ArtCatalog.HudVibrateOn)];
 
         hud.btnRewind = Round(root, "btnRewind", ArtCatalog.HudUndo, new Vector2(-HelperX, BottomRow), Helper, out _);
-        hud.txtRewind = Caption(hud.btnRewind, towardsMiddle: 1);
+        hud.txtRewind = Caption(hud.btnRewind, "txtRewind", towardsMiddle: 1);
         var count = Picture(hud.btnRewind.Transform, "rewindBadge", "badge/dot", new Vector2(56, 56), new Vector2(64, 64), Color.white);
         hud.rewindText = Label(count.Transform, "rewindText", "", new Vector2(0, 2), new Vector2(56, 52), 38, Color.white);
         hud.rewindText.Bold = true;
@@ -51,7 +51,7 @@ public static class GameHud
         gpc.DataController!.Rewind = hud.btnRewind.SceneObject;
 
         hud.btnReplay = Round(root, "btnReplay", ArtCatalog.HudRestart, new Vector2(HelperX, BottomRow), Helper, out _);
-        hud.txtReplay = Caption(hud.btnReplay, towardsMiddle: -1);
+        hud.txtReplay = Caption(hud.btnReplay, "txtReplay", towardsMiddle: -1);
 
         var plate = Picture(root, "levelPlate", "panel/header", new Vector2(0, BottomRow), new Vector2(370, 110), Color.white);
         hud.levelText = Label(plate.Transform, "levelText", "", new Vector2(40, 4), new Vector2(270, 84), 52, Color.white);
@@ -89,10 +89,10 @@ public static class GameHud
     }
 
     /// <summary>A helper's caption beside it, on the side of the screen's middle (+1 right, -1 left), aligned to the button.</summary>
-    private static Text Caption(Button button, int towardsMiddle)
+    private static Text Caption(Button button, string name, int towardsMiddle)
     {
         const float width = 170;
-        var caption = Label(button.Transform, "label", "", new Vector2(towardsMiddle * (Helper.X / 2 + 8 + width / 2), 0), new Vector2(width, 60), 38, Color.white);
+        var caption = Label(button.Transform, name, "", new Vector2(towardsMiddle * (Helper.X / 2 + 8 + width / 2), 0), new Vector2(width, 60), 38, Color.white);
         caption.Alignment = towardsMiddle > 0 ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight;
         caption.Bold = true;
         caption.OutlineColor = new Color(0.16f, 0.1f, 0.3f);

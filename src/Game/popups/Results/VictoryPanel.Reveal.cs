@@ -45,7 +45,7 @@ public sealed partial class VictoryPanel
             })
             .InsertCallback(0.6f, () =>
             {
-                // Mended: the interstitial came even for a player who bought no-ads (the busy ads skip it then).
+                // Mended: the interstitial came even for a player who bought no-ads; the busy ads skip it for them.
                 if (p >= InterstitialFromLevel)
                     BusyAds.ShowInterstitialAd(() => GlobalState.ADShow = ADShow.NoADShow, _ => GlobalState.ADShow = ADShow.NoADShow);
             })

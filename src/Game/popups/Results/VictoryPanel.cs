@@ -124,8 +124,10 @@ public sealed partial class VictoryPanel : PanelBase
         {
             FullCirclePanel.instance.isShow = false;
             GlobalUI.instance.ShowNetError(I18N.Instance.GetString(2009), null, null);
-            // Mended: after a refusal the panel had no way out; the next button comes in.
-            if (!IsRevealed) CharaTween.ShowFade(btnNext?.SceneObject, 0.5f);
+            // Mended: after a refusal the panel had no way out; the next button comes in (its group first).
+            if (IsRevealed) return;
+            V1?.SetActive(true);
+            CharaTween.ShowFade(btnNext?.SceneObject, 0.5f);
         });
     }
 

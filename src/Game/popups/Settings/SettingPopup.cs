@@ -9,8 +9,8 @@ namespace Tamblewick.Game.Popups.Settings;
 /// </summary>
 public sealed class SettingPopup : PopupBase
 {
-    /// <summary>The chosen language's label colour, and the others'.</summary>
-    public static readonly Color Chosen = Color.FromBytes(84, 54, 159), NotChosen = Color.FromBytes(106, 99, 94);
+    /// <summary>The chosen language's label colour (dark enough on its row, drawn dimmed as it cannot be tapped), and the others'.</summary>
+    public static readonly Color Chosen = Color.FromBytes(52, 24, 110), NotChosen = Color.FromBytes(106, 99, 94);
 
     public Text? txtTitle;
     public SceneObject? Light;
