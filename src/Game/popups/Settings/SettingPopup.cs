@@ -23,6 +23,14 @@ public sealed class SettingPopup : PopupBase
     public Text? txtCN, txtEN, txtTC;
     public SceneObject? popup, panelBg;
     public bool islight;
+    /// <summary>
+    /// Set by a holder that is the home screen whatever its scene is called (a developer scene);
+    /// otherwise the dialog is at home when the scene "Home" is loaded.
+    /// </summary>
+    public bool? heldAtHome;
+
+    /// <summary>At home the dialog offers the like button; in a level, the way home.</summary>
+    public bool IsAtHome => heldAtHome ?? Scenes.ActiveSceneName == GameRoot.HomeScene;
 
     // Labels the dialog paints beside the Part's own: the switches' and the languages' captions.
     public Text? txtMusic, txtSound, txtLanguage;
@@ -87,7 +95,7 @@ public sealed class SettingPopup : PopupBase
         UpdateTxt();
         Hide(popup, panelBg, btnSound?.SceneObject, btnMusic?.SceneObject, toggleCN?.SceneObject, toggleTC?.SceneObject,
             toggleEN?.SceneObject, btnHome?.SceneObject, btnLike?.SceneObject, Light);
-        var atHome = Scenes.ActiveSceneName == GameRoot.HomeScene;
+        var atHome = IsAtHome;
         StartReveal(
             (0.01f, () => { Reveal(popup); RevealGlow(Light, ref islight); }),
             (0.1f, () => Reveal(panelBg)),
