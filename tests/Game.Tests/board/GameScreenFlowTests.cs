@@ -68,8 +68,15 @@ public sealed class GameScreenFlowTests : IClassFixture<LocalServerFixture>
 
         Assert.False(road.Hud.SettingPopup!.SceneObject.ActiveSelf);
         Assert.False(road.Board.isReplayPending);
-        Assert.False(road.Board.victoryPanel!.SceneObject.ActiveSelf);
-        Assert.True(game.RunUntil(() => road.Board.victoryPanel.IsRevealed), "the result panel did not come");
+        var panel = road.Board.victoryPanel!;
+        game.Host.Advance(GamePlayController.HandOverDelay - 0.5);
+        Assert.False(panel.SceneObject.ActiveSelf);
+        Assert.NotEmpty(road.Board.Boxes);
+        game.Host.Advance(0.6);
+        // The hand-over's steps in their order: the board cleared, then the panel.
+        Assert.True(panel.SceneObject.ActiveSelf, "the result panel did not come 2 s after the win");
+        Assert.Empty(road.Board.Boxes);
+        Assert.True(game.RunUntil(() => panel.IsRevealed), "the result panel did not show the reward");
         Assert.Equal(builds, road.Board.buildVersion);
         Assert.Equal(2, game.Profile.passLevel);
     }
