@@ -13,7 +13,12 @@ public static class SettingTemplates
 {
     private static readonly Color LanguageRow = new(1f, 0.99f, 0.96f);
 
-    /// <summary>The settings dialog with its switches, language toggles, the like and home buttons, and its back-home dialog.</summary>
+    /// <summary>
+    /// The settings dialog with its switches, language toggles, the like and home buttons, and its
+    /// back-home dialog; built hidden. A screen holds it (the game screen on its dialog canvas, the
+    /// home screen likewise) and opens it with <see cref="SettingPopup.OpenSettingPopup"/>; in the
+    /// scene "Home" it offers the like button, elsewhere the way home.
+    /// </summary>
     public static SettingPopup BuildSettingPopup(Transform parent)
     {
         var (root, popup, light, panel) = PopupTemplates.DialogFrame(parent, "SettingPopup", new Vector2(920, 1240));
