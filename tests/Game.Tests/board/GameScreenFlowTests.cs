@@ -16,8 +16,7 @@ public sealed class GameScreenFlowTests : IClassFixture<LocalServerFixture>
 
     private (RootHost Game, LevelRoad Road) AtHome()
     {
-        var game = new RootHost(_server.Server, consented: true, screens: true).Start();
-        Assert.True(game.RunUntil(() => game.AtHome), "the start did not reach home");
+        var game = LevelRoad.StartAtHome(_server.Server);
         return (game, new LevelRoad(game));
     }
 

@@ -1,4 +1,5 @@
 using Tamblewick.Engine;
+using Tamblewick.GameServer;
 
 namespace Tamblewick.Game.Tests.board;
 
@@ -11,6 +12,14 @@ internal sealed class LevelRoad
     private readonly RootHost _game;
 
     public LevelRoad(RootHost game) => _game = game;
+
+    /// <summary>A fresh game with its screens, started against <paramref name="server"/> and waited for at home.</summary>
+    public static RootHost StartAtHome(RunningServer server)
+    {
+        var game = new RootHost(server, consented: true, screens: true).Start();
+        Assert.True(game.RunUntil(() => game.AtHome), "the start did not reach home");
+        return game;
+    }
 
     public GUIManager Hud => _game.Host.FindComponent<GUIManager>(includeInactive: false) ?? throw new InvalidOperationException("No game screen.");
 

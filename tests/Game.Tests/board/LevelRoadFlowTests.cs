@@ -20,8 +20,7 @@ public sealed class LevelRoadFlowTests : IClassFixture<LocalServerFixture>
     [Fact]
     public void LevelsOneToThreeFromHomeSpendEnergyPayTheServersRewardAndMoveThePassLevelOn()
     {
-        using var game = new RootHost(_server.Server, consented: true, screens: true).Start();
-        Assert.True(game.RunUntil(() => game.AtHome), "the start did not reach home");
+        using var game = LevelRoad.StartAtHome(_server.Server);
         var player = long.Parse(game.Profile.uid!);
         var road = new LevelRoad(game);
 
@@ -57,8 +56,7 @@ public sealed class LevelRoadFlowTests : IClassFixture<LocalServerFixture>
     [Fact]
     public void AResultWhoseClearanceReplyWasLostShowsTheSameRewardAfterTheRetry()
     {
-        using var game = new RootHost(_server.Server, consented: true, screens: true).Start();
-        Assert.True(game.RunUntil(() => game.AtHome), "the start did not reach home");
+        using var game = LevelRoad.StartAtHome(_server.Server);
         var player = long.Parse(game.Profile.uid!);
         var road = new LevelRoad(game);
         road.Play();
@@ -81,8 +79,7 @@ public sealed class LevelRoadFlowTests : IClassFixture<LocalServerFixture>
     [Fact]
     public void EnergyOneBelowTheCostKeepsThePlayerAtHomeWithThePlayButtonBack()
     {
-        using var game = new RootHost(_server.Server, consented: true, screens: true).Start();
-        Assert.True(game.RunUntil(() => game.AtHome), "the start did not reach home");
+        using var game = LevelRoad.StartAtHome(_server.Server);
         var player = long.Parse(game.Profile.uid!);
         OffTheMainLoop(() => _server.Server.Services.GetRequiredService<WalletService>()
             .ApplyAsync(player, [new BalanceChange(Currency.Energy, -(int)(Balances(player).Energy - (LevelCost - 1)))], "test", "set-up"));

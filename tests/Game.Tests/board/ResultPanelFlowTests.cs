@@ -18,8 +18,7 @@ public sealed class ResultPanelFlowTests : IClassFixture<LocalServerFixture>
     /// <summary>A started game at home whose player stands at <paramref name="passLevel"/> on both sides.</summary>
     private (RootHost Game, LevelRoad Road) AtHome(int passLevel = 1)
     {
-        var game = new RootHost(_server.Server, consented: true, screens: true).Start();
-        Assert.True(game.RunUntil(() => game.AtHome), "the start did not reach home");
+        var game = LevelRoad.StartAtHome(_server.Server);
         if (passLevel != 1)
         {
             var player = long.Parse(game.Profile.uid!);

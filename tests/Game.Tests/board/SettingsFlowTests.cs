@@ -15,8 +15,7 @@ public sealed class SettingsFlowTests : IClassFixture<LocalServerFixture>
 
     private (RootHost Game, LevelRoad Road) InALevel()
     {
-        var game = new RootHost(_server.Server, consented: true, screens: true).Start();
-        Assert.True(game.RunUntil(() => game.AtHome), "the start did not reach home");
+        var game = LevelRoad.StartAtHome(_server.Server);
         var road = new LevelRoad(game);
         road.Play();
         return (game, road);
@@ -62,8 +61,7 @@ public sealed class SettingsFlowTests : IClassFixture<LocalServerFixture>
     [Fact]
     public void AtHomeTheHeldDialogOffersTheStorePageAndClosingMakesNoGameScreenHud()
     {
-        using var game = new RootHost(_server.Server, consented: true, screens: true).Start();
-        Assert.True(game.RunUntil(() => game.AtHome), "the start did not reach home");
+        using var game = LevelRoad.StartAtHome(_server.Server);
         // As the home screen holds it: built hidden on its dialog canvas, opened by its button.
         var settings = SettingTemplates.BuildSettingPopup(Canvas.Create("HomeDialogs", UiLayer.Screen, 20).Transform);
         game.Host.Step();
