@@ -131,6 +131,28 @@ public sealed class GameScreenFlowTests : IClassFixture<LocalServerFixture>
         Assert.False(FullCirclePanel.instance.isShow);
     }
 
+    [Fact]
+    public void TheLockedExtraBoxAsksForItsAdvertisementAndWithoutOneToastsAndStaysLocked()
+    {
+        var (game, road) = AtHome();
+        using var _ = game;
+        // Level 5 carries the extra box.
+        LevelRoad.SetServerPassLevel(_server.Server, game, 5);
+        game.Profile.passLevel = 5;
+        road.Play();
+        foreach (var network in AdSimulation.Networks)
+            AdSimulation.Current[network].QueueShow(new ShowStep { Format = AdFormat.Rewarded, Result = ShowOutcome.Failed });
+        var extra = road.Board.Boxes.Single(b => b.IamAddBox);
+
+        game.Host.Tap(extra);
+
+        Assert.True(game.RunUntil(() => game.Dialogs<NoADPopup>().Count > 0), "no toast told the player");
+        Assert.Equal(ADShow.NoADShow, GlobalState.ADShow);
+        Assert.False(FullCirclePanel.instance.isShow);
+        Assert.True(extra.IamAddBox);
+        Assert.True(extra.AddBoxBG!.SceneObject.ActiveSelf);
+    }
+
     private static bool Near(SceneObject hand, System.Numerics.Vector3 point) =>
         System.Numerics.Vector2.Distance(new(hand.Transform.Position.X, hand.Transform.Position.Y), new(point.X, point.Y)) < 0.8f;
 }

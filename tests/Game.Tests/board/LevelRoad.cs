@@ -1,5 +1,7 @@
+using Microsoft.Extensions.DependencyInjection;
 using Tamblewick.Engine;
 using Tamblewick.GameServer;
+using Tamblewick.GameServer.Storage;
 
 namespace Tamblewick.Game.Tests.board;
 
@@ -12,6 +14,14 @@ internal sealed class LevelRoad
     private readonly RootHost _game;
 
     public LevelRoad(RootHost game) => _game = game;
+
+    /// <summary>Moves the player's pass level on the server alone (the game learns of it only from a reply).</summary>
+    public static void SetServerPassLevel(RunningServer server, RootHost game, int level)
+    {
+        var player = long.Parse(game.Profile.uid!);
+        Task.Run(() => server.Services.GetRequiredService<IGameStore>().WriteAsync(s =>
+            s.ExecuteAsync("UPDATE players SET pass_level = @l WHERE id = @p", ("l", level), ("p", player)))).GetAwaiter().GetResult();
+    }
 
     /// <summary>A fresh game with its screens, started against <paramref name="server"/> and waited for at home.</summary>
     public static RootHost StartAtHome(RunningServer server)

@@ -1,6 +1,4 @@
-using Microsoft.Extensions.DependencyInjection;
 using Tamblewick.Engine;
-using Tamblewick.GameServer.Storage;
 
 namespace Tamblewick.Game.Tests.board;
 
@@ -21,9 +19,7 @@ public sealed class ResultPanelFlowTests : IClassFixture<LocalServerFixture>
         var game = LevelRoad.StartAtHome(_server.Server);
         if (passLevel != 1)
         {
-            var player = long.Parse(game.Profile.uid!);
-            Task.Run(() => _server.Server.Services.GetRequiredService<IGameStore>().WriteAsync(s =>
-                s.ExecuteAsync("UPDATE players SET pass_level = @l WHERE id = @p", ("l", passLevel), ("p", player)))).GetAwaiter().GetResult();
+            LevelRoad.SetServerPassLevel(_server.Server, game, passLevel);
             game.Profile.passLevel = passLevel;
         }
         return (game, new LevelRoad(game));
@@ -82,15 +78,32 @@ public sealed class ResultPanelFlowTests : IClassFixture<LocalServerFixture>
     }
 
     [Fact]
+    public void TheOpenerMakesAFreshPanelThatShowsTheServersReward()
+    {
+        var (game, road) = AtHome();
+        using var _ = game;
+        road.Play();
+        var closed = false;
+
+        GlobalUI.instance.ShowVictory(0, () => closed = true);
+
+        var panel = game.Host.Context.Scenes.FindAll<VictoryPanel>(includeInactive: false).Single(p => p != road.Board.victoryPanel);
+        Assert.True(game.RunUntil(() => panel.IsRevealed), "the opened panel did not show the reward");
+        game.Host.Advance(3);
+        Assert.Equal("+20", panel.txtReward!.Content);
+        Assert.Equal(2, game.Profile.passLevel);
+        road.Home(panel);
+        Assert.True(closed);
+    }
+
+    [Fact]
     public void ARefusedClearanceStillOffersTheWayHome()
     {
         var (game, road) = AtHome();
         using var _ = game;
         road.Play();
         // The server's pass level moved on behind the game's back: the clearance is refused.
-        var player = long.Parse(game.Profile.uid!);
-        Task.Run(() => _server.Server.Services.GetRequiredService<IGameStore>().WriteAsync(s =>
-            s.ExecuteAsync("UPDATE players SET pass_level = 7 WHERE id = @p", ("p", player)))).GetAwaiter().GetResult();
+        LevelRoad.SetServerPassLevel(_server.Server, game, 7);
 
         road.TapWinningMoves();
         // The server's reason and the panel's own message, closed as a player closes them.

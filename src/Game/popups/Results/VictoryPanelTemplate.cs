@@ -14,6 +14,16 @@ public static class VictoryPanelTemplate
 {
     private static readonly Color Gold = new(1f, 0.83f, 0.3f);
 
+    /// <summary>The template the opener copies, and the scene object it goes under.</summary>
+    public const string TemplatePath = "UI/VictoryPanel", ParentName = "Canvas";
+
+    /// <summary>Registers the template the opener copies, once per engine.</summary>
+    public static void Register()
+    {
+        var resources = EngineContext.RequireCurrent().Resources;
+        if (!resources.HasTemplate(TemplatePath)) resources.RegisterTemplate(TemplatePath, parent => Build(parent!).SceneObject);
+    }
+
     public static VictoryPanel Build(Transform parent)
     {
         var root = Fill(parent, "VictoryPanel");
