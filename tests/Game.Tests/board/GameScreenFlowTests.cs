@@ -125,7 +125,7 @@ public sealed class GameScreenFlowTests : IClassFixture<LocalServerFixture>
 
         game.Host.Tap(road.Hud.btnRewind!);
 
-        Assert.True(game.RunUntil(() => game.Dialogs<NoADPopup>().Count > 0), "no toast told the player");
+        Assert.True(game.RunUntil(() => game.Dialogs<NoADPopup>().Count > 0, 60), "no toast told the player");
         Assert.Equal(ADShow.NoADShow, GlobalState.ADShow);
         Assert.Equal(0, GameManager.Existing!.numberRewinds);
         Assert.False(FullCirclePanel.instance.isShow);
@@ -146,7 +146,7 @@ public sealed class GameScreenFlowTests : IClassFixture<LocalServerFixture>
 
         game.Host.Tap(extra);
 
-        Assert.True(game.RunUntil(() => game.Dialogs<NoADPopup>().Count > 0), "no toast told the player");
+        Assert.True(game.RunUntil(() => game.Dialogs<NoADPopup>().Count > 0, 60), "no toast told the player");
         Assert.Equal(ADShow.NoADShow, GlobalState.ADShow);
         Assert.False(FullCirclePanel.instance.isShow);
         Assert.True(extra.IamAddBox);

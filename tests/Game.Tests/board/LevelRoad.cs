@@ -40,6 +40,7 @@ internal sealed class LevelRoad
     {
         var home = _game.Host.FindComponent<HomeStandIn>(includeInactive: false) ?? throw new InvalidOperationException("Not at home.");
         _game.Host.Advance(0.5);
+        WaitOutAdvertisement();
         _game.Host.Tap(home.btnPlay!);
         Assert.True(_game.RunUntil(() => _game.Host.FindComponent<GUIManager>(includeInactive: false) is { gpc.state: not null }),
             "the board did not open: " + string.Join("\n", _game.Host.Log.TakeLast(30).Select(e => e.Message)));
@@ -47,7 +48,12 @@ internal sealed class LevelRoad
         Assert.True(_game.RunUntil(() => Board.GraphicController is { canStart: true } or { GameModeTipsPanel.SceneObject.ActiveSelf: false }),
             "the level's intro did not end");
         _game.Host.Advance(0.5);
+        WaitOutAdvertisement();
     }
+
+    /// <summary>A player waits out a full-screen advertisement on the way (the start's app-open one): it takes every tap meanwhile.</summary>
+    public void WaitOutAdvertisement() =>
+        Assert.True(_game.RunUntil(() => GlobalState.ADShow == ADShow.NoADShow, 60), "an advertisement did not end");
 
     /// <summary>Taps the moves that win the board (the locked extra box left alone) and waits for the result panel's reveal to end.</summary>
     public VictoryPanel Win()

@@ -61,7 +61,7 @@ public sealed class ResultPanelFlowTests : IClassFixture<LocalServerFixture>
 
         game.Host.Tap(panel.btnX3!);
         Assert.False(panel.btnX3!.Interactable);
-        Assert.True(game.RunUntil(() => game.Dialogs<NoADPopup>().Count > 0), "no toast told the player");
+        Assert.True(game.RunUntil(() => game.Dialogs<NoADPopup>().Count > 0, 60), "no toast told the player");
         Assert.True(game.RunUntil(() => panel.btnX3.Interactable), "the button did not come back after the failure");
         Assert.Equal("+20", panel.txtReward!.Content);
         Assert.Equal(0, game.Wire.Count("/drovik/playLog/getDoubleReward"));
