@@ -30,7 +30,7 @@ public sealed class DesktopHost : IDisposable
         // The calendar starts now, so requests the game signs fall inside the server's time window.
         // The shop's tour runs on the real clock: it makes requests minutes in, when a clock
         // stepping a sixtieth per slow frame would have fallen behind that window.
-        _fixedClock = options.ScreenshotPath != null || options.Extra.GetValueOrDefault("bench") == "1" || options.Extra.ContainsKey(StartTour.Setting)
+        _fixedClock = options.ScreenshotPath != null || options.Extra.GetValueOrDefault("bench") == "1" || options.Extra.ContainsKey(StartTour.Setting) || options.Extra.ContainsKey(LevelTour.Setting)
             ? new VirtualClock(DateTime.UtcNow) : null;
         // On a fresh account the data folder may not exist yet; without Create the lookup gives ""
         // and everything would land in the working folder.
@@ -81,7 +81,8 @@ public sealed class DesktopHost : IDisposable
         var startup = _options.Extra.GetValueOrDefault("bench") == StartupBench.Value ? new StartupBench(_ctx) : null;
         IScreenTour? tour = _options.Extra.TryGetValue(StartTour.Setting, out var prefix)
                 ? new StartTour(prefix, SaveShot, _options.Extra.GetValueOrDefault(StartTour.PlaySetting) == "1")
-            : _options.Extra.TryGetValue(ShopTour.Setting, out var shop) ? new ShopTour(shop, SaveShot) : null;
+            : _options.Extra.TryGetValue(ShopTour.Setting, out var shop) ? new ShopTour(shop, SaveShot)
+            : _options.Extra.TryGetValue(LevelTour.Setting, out var levels) ? new LevelTour(levels, SaveShot) : null;
         if (startup != null || (_game != null && _options.Extra.GetValueOrDefault("bench") == "1"))
         {
             StartupBench.QuickAds();

@@ -9,7 +9,8 @@ namespace Tamblewick.Desktop;
 /// The program as a player starts it: the game server in-process on 127.0.0.1 with its data in
 /// the per-user data folder (unless --server names one started on its own), then the first
 /// scene, whose root gets the server's client key. After the privacy gate the loading screen
-/// hands over to "Home", the home screen, whose play button opens "Game", the board.
+/// hands over to "Home", the home screen, whose play button spends the level's energy and opens
+/// "Game", the board at the player's pass level.
 /// </summary>
 internal sealed class GameStart : IDisposable
 {
@@ -70,8 +71,7 @@ internal sealed class GameStart : IDisposable
         }
 
         HomeScene.Register();
-        Scenes.Register(GameRoot.GameScene, _ => PlayScene.Build(_options));
-        Scenes.Register(PlayScene.Name, _ => PlayScene.Build(_options));
+        GameScene.Register();
         FirstScene.Register(new GameRootSetup { Encryptionkey = key, IsLocal = isLocal, InstallReferrer = _options.Referrer });
         Scenes.LoadScene(FirstScene.Name);
         return true;

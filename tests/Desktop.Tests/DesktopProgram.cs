@@ -8,7 +8,8 @@ public static class DesktopProgram
     public sealed record Result(int ExitCode, string Output, string Errors);
 
     /// <param name="environment">Variables to set (a null value removes the variable) for this run only.</param>
-    public static Result Run(string[] args, IReadOnlyDictionary<string, string?>? environment = null)
+    /// <param name="timeoutSeconds">How long the run may take before it is stopped.</param>
+    public static Result Run(string[] args, IReadOnlyDictionary<string, string?>? environment = null, int timeoutSeconds = 180)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tamblewick.Desktop.dll"));
@@ -22,7 +23,7 @@ public static class DesktopProgram
         var output = p.StandardOutput.ReadToEndAsync();
         var errors = p.StandardError.ReadToEndAsync();
         // Long shots (a party 25 s in) take a while under a software rasteriser on a busy machine.
-        if (!p.WaitForExit(180_000)) { p.Kill(true); throw new TimeoutException("The desktop program did not finish within 180 s."); }
+        if (!p.WaitForExit(timeoutSeconds * 1000)) { p.Kill(true); throw new TimeoutException($"The desktop program did not finish within {timeoutSeconds} s."); }
         return new Result(p.ExitCode, output.GetAwaiter().GetResult(), errors.GetAwaiter().GetResult());
     }
 }

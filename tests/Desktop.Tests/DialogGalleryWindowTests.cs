@@ -29,6 +29,7 @@ public abstract class DialogGalleryWindowTests
             ("notEnough", ["Not enough coins or diamonds"], ["金币或钻石不足"]),
             ("unserviceable", ["Not enough items"], ["道具不足"]),
             ("busy", [], []),
+            ("settings-home", ["Settings", "Sound", "Music", "Language", "English"], ["设置", "音效", "音乐", "语言", "简体中文"]),
         ];
         foreach (var (dialog, en, zh) in popups)
             data.Add(dialog, language, language == "en-US" ? en : zh);
@@ -52,8 +53,15 @@ public abstract class DialogGalleryWindowTests
             Assert.Contains(shot.Layout, i => i.Name == "LockUI");
         if (dialog.StartsWith("tips-long")) LongNoticeIsWholeAndItsBarShowsWhereTheViewIs(shot, dialog.EndsWith("-end"), language);
 
+        if (dialog == "settings-home")
+        {
+            Assert.Contains(shot.Layout, i => i.Name == "btnLike");
+            Assert.DoesNotContain(shot.Layout, i => i.Name == "btnHome");
+        }
+
         shot.AssertLabelsReadable();
-        if (language != "en-US") shot.AssertNoLatinLetters();
+        // The language rows name each language in itself.
+        if (language != "en-US") shot.AssertNoLatinLetters(except: "languageName");
     }
 
     private static void LongNoticeIsWholeAndItsBarShowsWhereTheViewIs(WindowShot shot, bool scrolledToEnd, string language)

@@ -29,6 +29,7 @@ internal static class ArtPainter
             case ArtKind.Spinner: IconPainter.Spinner(canvas, e); break;
             case ArtKind.Effect: IconPainter.Effect(canvas, e); break;
             case ArtKind.HomeIcon: HomeIconPainter.Paint(canvas, e); break;
+            case ArtKind.HudIcon: HudPainter.Paint(canvas, e); break;
         }
         return canvas;
     }

@@ -28,7 +28,17 @@ internal static class DialogGalleryScene
         ["notEnough"] = (() => GlobalUI.instance.ShowNotEnough(), 0.7f),
         ["unserviceable"] = (() => GlobalUI.instance.ShowUnserviceable(), 0.7f),
         ["busy"] = (() => FullCirclePanel.instance.isShow = true, 0.6f),
+        ["settings-home"] = (OpenSettingsAtHome, 1.8f),
     };
+
+    /// <summary>The settings dialog as the home screen holds it (hidden until opened, the like button in place of the way home).</summary>
+    private static void OpenSettingsAtHome()
+    {
+        var dialogs = Canvas.Create("HomeDialogs", UiLayer.Screen, 10).Transform;
+        var settings = SettingTemplates.BuildSettingPopup(dialogs);
+        settings.heldAtHome = true;
+        settings.OpenSettingPopup();
+    }
 
     /// <summary>A stand-in for the server's update notice.</summary>
     private const int UpdateMessage = 2320;

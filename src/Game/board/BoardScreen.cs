@@ -22,10 +22,12 @@ public static class BoardScreen
         var background = Background();
 
         var root = new SceneObject("GamePlay");
+        // The controller first: on the game screen it builds the level before the board view's
+        // first run adds the extra box to it.
+        var game = root.AddComponent<GameController>();
         var gpc = root.AddComponent<GamePlayController>();
         var graphic = root.AddComponent<GraphicController>();
         var data = root.AddComponent<DataController>();
-        var game = root.AddComponent<GameController>();
         game.gamePlayController = gpc;
         PieceArt.Register();
         gpc.piecePool = ObjectPool.ForPath(PieceArt.PieceTemplate);

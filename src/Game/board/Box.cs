@@ -182,6 +182,7 @@ public sealed partial class Box : Component
         }
         if (_showDue) return;
         _showDue = true;
+        gpc?.OnBoxDone(this);
         // Each wait knows its round: one left over from before an undo must not show again.
         var round = ++_showRound;
         DelayedCall(CompletionDelay, () => { if (round == _showRound) CompletionShow(); });
@@ -208,13 +209,34 @@ public sealed partial class Box : Component
         LogManager.Log("锁定");
     }
 
-    /// <summary>The advertisement was watched: the extra box becomes an ordinary empty box.</summary>
+    /// <summary>Seconds the unlocked cover takes to fade.</summary>
+    public const float UnlockFade = 0.5f;
+
+    /// <summary>
+    /// The advertisement was watched: the extra box becomes an ordinary empty box at once, and its
+    /// cover leaves with a show: the padlock shakes, then padlock, badge and cover fade out.
+    /// </summary>
     public void hideUnlock()
     {
         IamAddBox = false;
         gpc?.state?.hideUnlock(id);
-        AddBoxBG?.SceneObject.SetActive(false);
+        if (AddBoxIcon == null) HideCover();
+        else CharaTween.LocalRotateShake(AddBoxIcon.SceneObject, 15, 0.08f, 4, () =>
+        {
+            AddBoxIcon.TweenAlpha(0, UnlockFade);
+            AddBoxAD?.TweenAlpha(0, UnlockFade);
+            if (AddBoxBG == null) HideCover();
+            else AddBoxBG.TweenAlpha(0, UnlockFade).OnComplete(HideCover);
+        });
         LogManager.Log("解锁！");
+    }
+
+    /// <summary>The cover goes, its pictures opaque again for the next time it is shown.</summary>
+    private void HideCover()
+    {
+        foreach (var part in new[] { AddBoxIcon, AddBoxAD, AddBoxBG })
+            if (part != null) part.Color = part.Color.WithAlpha(1);
+        AddBoxBG?.SceneObject.SetActive(false);
     }
 
     /// <summary>The wrong-pick shake: a short sideways wobble that ends where it started.</summary>

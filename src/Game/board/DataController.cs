@@ -45,6 +45,8 @@ public sealed class DataController : Component
         if (level < RandomLevels.FirstLevel) GenarateDataMap(plan);
         else if (level < LevelPlanner.FixedFirstLevel) GenarateRandomDataMap(plan);
         else GenarateRandomMap(plan);
+        // The hand points at boxes, so it is placed once they stand.
+        GameController.Ins?.PlaceTutorialHand();
     }
 
     /// <summary>

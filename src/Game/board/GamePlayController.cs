@@ -15,6 +15,8 @@ public sealed class GamePlayController : Component
 {
     public DataController? DataController;
     public GraphicController? GraphicController;
+    /// <summary>The level-result panel; with one, a win is handed over to it (without one the screen only hears <see cref="Won"/>).</summary>
+    public VictoryPanel? victoryPanel;
     public int numberRows;
     public int maxBoxPerRow = 6;
     public int maxValueCols;
@@ -39,8 +41,11 @@ public sealed class GamePlayController : Component
     /// <summary>The rules of the board as built; null before the first build.</summary>
     public BoardState? state;
 
-    /// <summary>Asks for a rewarded advertisement: (on success, on failure). Without one the extra box stays locked.</summary>
+    /// <summary>Asks for a rewarded advertisement: (on success, on failure); the game's own advertisements when not set.</summary>
     public Action<Action, Action>? ShowRewardAd;
+
+    /// <summary>Seconds from the win to the hand-over to the result panel.</summary>
+    public const float HandOverDelay = 2f;
 
     /// <summary>Whether the screen's menu or winning panel (or the settings dialog) is up; board touches are then ignored.</summary>
     public Func<bool>? IsInputBlocked;
@@ -53,6 +58,12 @@ public sealed class GamePlayController : Component
 
     /// <summary>An undo was carried out (the screen lowers its undo count).</summary>
     public event Action? Rewound;
+
+    /// <summary>A box has just become done (the tutorial hand leaves with the first).</summary>
+    public event Action<Box>? BoxDone;
+
+    /// <summary>A restart is asked for and its rebuild has not run yet.</summary>
+    public bool isReplayPending { get; private set; }
 
     public bool IsPeeking { get => isPeeking; set => isPeeking = value; }
     public bool IsParty { get => isParty; set => SetLater(value, PartyFlag, v => isParty = v); }
@@ -180,24 +191,32 @@ public sealed class GamePlayController : Component
         switch (outcome)
         {
             case TapOutcome.UnlockRequested:
+                SoundControl.Instance?.PlayClick();
                 RequestUnlock(box);
                 break;
             case TapOutcome.Lifted:
                 if (tricksyBox) graphic!.TrickyReady();
                 box.chooseItem();
+                Haptics.LightImpact();
                 break;
             case TapOutcome.EmptyPick:
+                WrongPick(box);
+                Haptics.Failure();
+                break;
             case TapOutcome.Guarded:
                 WrongPick(box);
                 break;
             case TapOutcome.Refused:
+                Haptics.LightImpact();
                 selectedBox = box;
                 foreach (var piece in selectedImposter) piece.BackIntoPosition(0, 0.25f, null);
                 currentBox?.CheckAndSetAnimStatus(3);
                 ResetPeeking();
                 WrongPick(box);
+                Haptics.Failure();
                 break;
             case TapOutcome.Moved:
+                Haptics.LightImpact();
                 selectedBox = box;
                 if (tricksyBox) graphic!.TrickyReady();
                 var source = currentBox!;
@@ -220,15 +239,28 @@ public sealed class GamePlayController : Component
         box.TurnOnEffectWrong();
     }
 
+    /// <summary>
+    /// The locked extra box asks for its advertisement: watched, the box unlocks; not, the
+    /// no-advertisement toast, and the box stays locked for another try.
+    /// </summary>
     private void RequestUnlock(Box box)
     {
-        if (ShowRewardAd == null)
+        var show = ShowRewardAd ?? ((success, failure) => BusyAds.ShowRewardAd(success, _ => failure()));
+        show(() =>
         {
-            LogManager.Log("[Board] No advertisement service; the extra box stays locked.");
-            return;
-        }
-        ShowRewardAd(() => { if (box.IsAlive()) box.hideUnlock(); }, () => LogManager.Log("[Board] No advertisement; the extra box stays locked."));
+            GlobalState.ADShow = ADShow.NoADShow;
+            if (box.IsAlive()) box.hideUnlock();
+        }, () =>
+        {
+            // Mended: the flag stayed up after this failure until some later advertisement ended.
+            GlobalState.ADShow = ADShow.NoADShow;
+            LogManager.Log("[Board] No advertisement; the extra box stays locked.");
+            GlobalUI.instance.ShowNoAD();
+        });
     }
+
+    /// <summary>A box became done: the screen hears of it once per time it does.</summary>
+    internal void OnBoxDone(Box box) => BoxDone?.Invoke(box);
 
     /// <summary>Whether the move from <see cref="currentBox"/> to <see cref="selectedBox"/> is refused.</summary>
     public bool isCancelHandle() => state!.isCancelHandle(currentBox!.id, selectedBox!.id);
@@ -268,12 +300,51 @@ public sealed class GamePlayController : Component
         return state.isWinning();
     }
 
+    /// <summary>
+    /// The win, once per level: the screen hears of it; with a result panel, the level is closed
+    /// (extra box, undo records, the level stored as won), the local coins are added at once and,
+    /// 2 s later, the pieces go, the boxes go and the panel opens, in that order.
+    /// </summary>
     public void Winning()
     {
         if (!isWinning() || iswin) return;
         iswin = true;
         Won?.Invoke();
+        if (victoryPanel == null) return;
+        if (ModeManager.Instance.Tricksy) CharaTween.HideFade(GraphicController?.ObjTrickyTimer, 0.2f);
+        ResetAndUpdateGameManager();
+        LogManager.Log("胜利事件记录完成");
+        // Both outcomes take the same step; the check is kept for the levels it names.
+        _ = isGetToDestinationLevel();
+        // Mended: three separate 2 s waits could run out of order; one wait runs the steps in order.
+        var app = AppDataManager.instance;
+        DelayedCall(HandOverDelay, () =>
+        {
+            DespawnAllPieces();
+            RemoveAllBox();
+            victoryPanel?.Show(app?.victoryReward ?? 0, () =>
+            {
+                iswin = false;
+                GUIManager.Existing?.NextLevel();
+            });
+        });
+        UserDataManager.instance?.ChangeCoin(app?.victoryReward ?? 0);
     }
+
+    /// <summary>The level is over: no extra box, no undo offer, no party, the level stored as won, no undo records.</summary>
+    public void ResetAndUpdateGameManager()
+    {
+        if (GameManager.Existing is { } manager) manager.isAddBox = false;
+        GUIManager.Existing?.videoGO?.SetActive(false);
+        isParty = false;
+        Prefs.SetInt(UserDataManager.LevelKey, GameManager.Existing?.currentLevel ?? currentLevel);
+        UserDataManager.instance?.ChangeIsPassLevel(true);
+        movementSaveStack.Clear();
+        state?.ClearMoves();
+    }
+
+    /// <summary>Level 5 and every multiple of 15.</summary>
+    public bool isGetToDestinationLevel() => currentLevel == 5 || currentLevel % 15 == 0;
 
     /// <summary>
     /// Takes back the last whole move; does nothing while a party or a jump is under way. Pieces
@@ -339,8 +410,12 @@ public sealed class GamePlayController : Component
     /// <summary>Rebuilds the level on the next frame (the same table level, or a new deal) and adds a new locked extra box.</summary>
     public void Replay()
     {
-        if (isWinning()) return;
+        // Mended: a second restart before the first rebuilt queued a second rebuild, which found the extra box taken.
+        if (isWinning() || isReplayPending) return;
+        isReplayPending = true;
         SetDefault();
+        if (GameManager.Existing is { } manager) manager.isAddBox = false;
+        GUIManager.Existing?.SetDefaultGUI();
         GraphicController?.ResetModes();
         StartRoutine(ReplayNextFrame());
     }
@@ -348,17 +423,26 @@ public sealed class GamePlayController : Component
     private IEnumerator ReplayNextFrame()
     {
         yield return null;
-        DespawnAllPieces();
-        RemoveAllBox();
-        DataController?.LoadMap();
-        AddOneBox();
+        try
+        {
+            DespawnAllPieces();
+            RemoveAllBox();
+            DataController?.LoadMap();
+            AddOneBox();
+        }
+        finally
+        {
+            isReplayPending = false;
+        }
     }
 
-    /// <summary>Adds the locked extra box; not on the tutorial level and once per build.</summary>
+    /// <summary>Adds the locked extra box; not on the tutorial level and once per level (the game manager keeps the mark).</summary>
     public void AddOneBox()
     {
-        if (state == null || currentLevel == 1 || state.isAddBox || isWinning()) return;
+        var manager = GameManager.Existing;
+        if (state == null || currentLevel == 1 || state.isAddBox || isWinning() || manager is { isAddBox: true }) return;
         DataController?.AddOneBox();
+        if (manager != null && state.isAddBox) manager.isAddBox = true;
     }
 
     public void SetDefault()

@@ -62,6 +62,16 @@ public class GlobalUI : Component
 
     public void ShowUnserviceable() => Open<NoPropsPopup>(PopupTemplates.ImgCanuse, SystemParent, p => p.InitView());
 
+    /// <summary>
+    /// The level-result panel as a fresh copy under "Canvas", shown with the gold and the callback
+    /// (it asks the server for the clearance itself). The game screen holds its own panel; nothing calls this.
+    /// </summary>
+    public void ShowVictory(int RewardGold, Action? OK_CB)
+    {
+        VictoryPanelTemplate.Register();
+        Open<VictoryPanel>(VictoryPanelTemplate.TemplatePath, VictoryPanelTemplate.ParentName, p => p.Show(RewardGold, OK_CB));
+    }
+
     /// <summary>The privacy notice as a plain message dialog.</summary>
     public void ShowPolice() =>
         Open<TipsPopup>(PopupTemplates.PopupPolicyPopup, DialogParent, p => p.OpenPopup(I18N.Instance.GetString(2143), null, null));

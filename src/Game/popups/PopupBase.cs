@@ -67,6 +67,33 @@ public abstract class PopupBase : Component
         SkovTween.HideViewRuler(body, End);
     }
 
+    /// <summary>A dialog the scene holds is opened again: it may be closed again.</summary>
+    protected void BeginShow()
+    {
+        _closing = false;
+        _reveal?.Kill();
+    }
+
+    /// <summary>
+    /// Closes a dialog the scene holds (shown and hidden, never destroyed): the click (when asked),
+    /// the body's fade-out, then the dialog deactivated and <paramref name="afterHidden"/>.
+    /// Touches during the fade are ignored, as in <see cref="CloseWith"/>.
+    /// </summary>
+    protected void HideHeld(SceneObject? body, Action? afterHidden, bool sound = true)
+    {
+        if (_closing) return;
+        _closing = true;
+        _reveal?.Kill();
+        if (sound) PlayClick();
+        void Done()
+        {
+            if (SceneObject.IsAlive()) SceneObject.SetActive(false);
+            TweenRecipeKit.Call(afterHidden);
+        }
+        if (body == null) Done();
+        else SkovTween.HideViewRuler(body, Done);
+    }
+
     /// <summary>Destroys the copy at once, without a fade.</summary>
     protected void End()
     {

@@ -58,7 +58,7 @@ public static partial class PopupTemplates
     }
 
     /// <summary>The pet of the player's skin, standing in the given place.</summary>
-    private static PetGraphic Pet(SceneObject parent, Vector2 at, Vector2 size)
+    internal static PetGraphic Pet(SceneObject parent, Vector2 at, Vector2 size)
     {
         var obj = Rect(parent.Transform, "pet", at, size);
         var pet = obj.AddComponent<PetGraphic>();

@@ -46,7 +46,7 @@ public static partial class PopupTemplates
     /// The part every dialog shares: the screen-filling root, the body (<c>popup</c>) with its
     /// shade that takes the touches below, the glow and the panel with its title ribbon.
     /// </summary>
-    private static (SceneObject Root, SceneObject Popup, SceneObject Light, SceneObject Panel) DialogFrame(
+    internal static (SceneObject Root, SceneObject Popup, SceneObject Light, SceneObject Panel) DialogFrame(
         Transform? parent, string name, Vector2 panelSize, float panelY = 40)
     {
         var root = Fill(parent, name);
@@ -58,7 +58,7 @@ public static partial class PopupTemplates
     }
 
     /// <summary>The header ribbon across a panel's top edge, with its title.</summary>
-    private static Text Ribbon(SceneObject panel, string ribbonName, string textName, string title, out SceneObject ribbon)
+    internal static Text Ribbon(SceneObject panel, string ribbonName, string textName, string title, out SceneObject ribbon)
     {
         var top = panel.RectTransform!.SizeDelta.Y / 2;
         ribbon = Rect(panel.Transform, ribbonName, new Vector2(0, top - 10), new Vector2(680, 150));
@@ -70,7 +70,7 @@ public static partial class PopupTemplates
     }
 
     /// <summary>The close button placed on the panel's upper-right corner, as a child of the body.</summary>
-    private static Button CornerClose(SceneObject popup, SceneObject panel)
+    internal static Button CornerClose(SceneObject popup, SceneObject panel)
     {
         var p = panel.RectTransform!;
         return CloseButton(popup.Transform, p.AnchoredPosition + p.SizeDelta / 2 - new Vector2(40, 40));

@@ -60,6 +60,20 @@ public sealed class BoardFlowTests : IDisposable
         Assert.Equal(lifted < 0 ? null : Boxes[lifted], _gpc.currentBox);
     }
 
+    // The haptics a touch gives: light on a lift and a move, a failure on a pick of nothing and after a refused drop.
+    [Theory]
+    [InlineData(new[] { 0 }, new[] { HapticPulse.LightImpact })]
+    [InlineData(new[] { 3 }, new[] { HapticPulse.Failure })]
+    [InlineData(new[] { 0, 2 }, new[] { HapticPulse.LightImpact, HapticPulse.LightImpact })]
+    [InlineData(new[] { 0, 1 }, new[] { HapticPulse.LightImpact, HapticPulse.LightImpact, HapticPulse.Failure })]
+    public void TouchesPulseTheHaptics(int[] taps, HapticPulse[] pulses)
+    {
+        OpenBoard(["rbb", "gr", "gb", ""]);
+        Haptics.Service.ClearRecorded();
+        foreach (var box in taps) Tap(box);
+        Assert.Equal(pulses, Haptics.Service.Recorded);
+    }
+
     [Fact]
     public void LiftedRunHoversAboveItsBoxAndARefusalPutsItBack()
     {
@@ -241,6 +255,9 @@ public sealed class BoardFlowTests : IDisposable
         succeed = true;
         Tap(extra);
         Assert.False(Boxes[extra].IamAddBox);
+        // The cover shakes its padlock and fades, then goes; the box takes runs at once.
+        Assert.True(Boxes[extra].AddBoxBG!.SceneObject.ActiveSelf);
+        _host.Advance(1);
         Assert.False(Boxes[extra].AddBoxBG!.SceneObject.ActiveSelf);
         Tap(extra);
         Assert.Equal(TapOutcome.Moved, _outcomes[^1]);

@@ -20,7 +20,8 @@ internal sealed class RootHost : IDisposable
     public const string GameMarker = "game-marker";
 
     /// <param name="realHome">"Home" is the game's own home screen and "Game" a plain marker scene, instead of a marker "Home".</param>
-    public RootHost(string baseAddress, string clientKey, string? dataFolder = null, bool consented = false, bool isLocal = true, bool realHome = false)
+    /// <param name="screens">"Home" and "Game" are both the game's own screens, as the program has them.</param>
+    public RootHost(string baseAddress, string clientKey, string? dataFolder = null, bool consented = false, bool isLocal = true, bool realHome = false, bool screens = false)
     {
         EvtSvc.Reset();
         GlobalState.Reset();
@@ -30,10 +31,11 @@ internal sealed class RootHost : IDisposable
         TulvNetworking.Http = new HttpClient(Wire) { Timeout = Timeout.InfiniteTimeSpan };
         Configs.URL_Local = baseAddress;
         if (consented) Prefs.SetInt(GameRoot.ConsentKey, 1);
-        if (realHome)
+        if (realHome || screens)
         {
             HomeScene.Register();
-            Scenes.Register(GameRoot.GameScene, _ => new SceneObject(GameMarker));
+            if (screens) GameScene.Register();
+            else Scenes.Register(GameRoot.GameScene, _ => new SceneObject(GameMarker));
         }
         else
         {
@@ -42,8 +44,8 @@ internal sealed class RootHost : IDisposable
         FirstScene.Register(new GameRootSetup { Encryptionkey = clientKey, IsLocal = isLocal, IsDebug = true, IsDebugDetail = true });
     }
 
-    public RootHost(RunningServer server, string? dataFolder = null, bool consented = false, bool realHome = false)
-        : this(server.BaseAddress, server.ClientKeyJson, dataFolder, consented, realHome: realHome)
+    public RootHost(RunningServer server, string? dataFolder = null, bool consented = false, bool realHome = false, bool screens = false)
+        : this(server.BaseAddress, server.ClientKeyJson, dataFolder, consented, realHome: realHome, screens: screens)
     {
     }
 
@@ -67,9 +69,9 @@ internal sealed class RootHost : IDisposable
 
     public UserManager Profile => Root.userManager!;
 
-    public bool AtHome => Host.Find(HomeMarker) != null || Host.FindComponent<HomeUIMgr>() != null;
+    public bool AtHome => Host.Find(HomeMarker) != null || Host.FindComponent<HomeUIMgr>(includeInactive: false) != null;
 
-    public bool InGame => Host.Find(GameMarker) != null;
+    public bool InGame => Host.Find(GameMarker) != null || Host.FindComponent<GUIManager>(includeInactive: false) != null;
 
     /// <summary>Loads the first scene: the root is created and passes (or shows) the privacy gate.</summary>
     public RootHost Start()

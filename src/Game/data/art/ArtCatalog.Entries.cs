@@ -76,5 +76,6 @@ public static partial class ArtCatalog
         yield return new ArtEntry("fx/rays", ArtKind.Effect, 256, 256, Hex("#FFF0A0"), Color.white) { Variant = 3 };
 
         foreach (var entry in HomeEntries()) yield return entry;
+        foreach (var hud in HudEntries()) yield return hud;
     }
 }

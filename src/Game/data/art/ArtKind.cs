@@ -22,4 +22,5 @@ public enum ArtKind
     Widget,
     Effect,
     HomeIcon,
+    HudIcon,
 }

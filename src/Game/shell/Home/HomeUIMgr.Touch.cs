@@ -62,8 +62,10 @@ public partial class HomeUIMgr
     public void TouchSetting()
     {
         PlayClick();
-        // The settings dialog is connected here: SettingPopup.OpenSettingPopup.
-        NoScreenYet("settings");
+        // Built once, hidden, under the dialogs' layer; in "Home" it shows the like button.
+        if (!SettingPopup.IsAlive())
+            SettingPopup = SettingTemplates.BuildSettingPopup(GlobalUI.FindParent(GlobalUI.DialogParent).Transform);
+        SettingPopup!.OpenSettingPopup();
     }
 
     /// <summary>The lucky wheel; also the "spin" deep link's and the gift page's way there.</summary>

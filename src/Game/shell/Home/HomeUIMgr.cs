@@ -43,9 +43,11 @@ public partial class HomeUIMgr : Component
     /// <summary>Labels of the calendar, skin-shop and gift buttons.</summary>
     public Text? txtQiandao, txtSkin, txtGift;
     public LevelBox? levelBox;
+    /// <summary>The settings dialog in its at-home form, made at the first tap on the settings button.</summary>
+    public SettingPopup? SettingPopup;
     // The dialogs of the home scene join here as their screens land, each a field beside the
     // others: shopPopup, spinPopup, taskPopup, loginPopup, chestPopup, signPopup,
-    // SettingPopup, giftCardPopup and ShopPanel2 (see the Touch… handlers).
+    // giftCardPopup and ShopPanel2 (see the Touch… handlers).
     /// <summary>The top bars.</summary>
     public SceneObject? Diamond, Phy, coin;
     public SceneObject? btnSkin, Logo, Level, CostPhyIcon;

@@ -1,0 +1,88 @@
+namespace Tamblewick.Desktop.Tests;
+
+/// <summary>
+/// The level road in the program itself on a fresh account, as a player meets it: level 1 with
+/// its HUD and the tutorial hand, the settings dialog over it, the result panel at rest, the
+/// simulated advertisement for the multiplied reward, the panel after it, and the first board of
+/// two rows (artifacts/level-*.png), in English and Simplified Chinese; each drawn whole and
+/// readable, the HUD's buttons and the panel's reward drawn, no English in Chinese.
+/// </summary>
+public class LevelRoadWindowTests
+{
+    private static readonly string[] Screens = ["level1", "settings-level", "result", "ad", "result-doubled", "two-rows"];
+    private static readonly string[] HudButtons = ["btnSound", "btnMusic", "btnVibrate", "btnMenu", "btnRewind", "btnReplay"];
+
+    [Theory]
+    [InlineData("en-US", "en", "Level 1", "Settings", "Undo", "Restart")]
+    [InlineData("zh-CN", "zh-CN", "第1关", "设置", "撤销", "重玩")]
+    public void TheLevelRoadIsDrawnWholeFromLevelOneToATwoRowBoard(string culture, string tag, string level, string settings, string undo, string restart)
+    {
+        var shots = Screens.Zip(TakeRoad(tag, culture)).ToDictionary(p => p.First, p => p.Second);
+
+        var first = shots["level1"];
+        foreach (var button in HudButtons)
+            Assert.True(first.InkIn(first.Find(button)) > 40, $"the HUD's {button} is not drawn");
+        Assert.Equal(level, first.Find("levelText").Content);
+        Assert.Contains(first.Layout, i => i.Kind == "Text" && i.Content == undo);
+        Assert.Contains(first.Layout, i => i.Kind == "Text" && i.Content == restart);
+        Assert.Contains(first.Layout, i => i.Content == "hud/hand");
+
+        Assert.Equal(settings, shots["settings-level"].Find("txtTitle").Content);
+        Assert.DoesNotContain(shots["settings-level"].Layout, i => i.Content == "hud/hand");
+
+        foreach (var (name, reward) in new[] { ("result", "+20"), ("result-doubled", "+40") })
+        {
+            var label = shots[name].Find("txtReward");
+            Assert.Equal(reward, label.Content);
+            Assert.True(shots[name].InkIn(label) > 40, $"the reward label of {name} left no ink");
+        }
+        Assert.Contains(shots["ad"].Layout, i => i.Kind == "Text" && i.Name == "countdown");
+        Assert.Equal("bg/two-rows", shots["two-rows"].Find("background").Content);
+        Assert.True(shots["two-rows"].Layout.Count(i => i.Kind == "SpriteRenderer" && i.Name is ['B', 'o', 'x', ..] or "AddBox") > 6, "the last picture is not a two-row board");
+
+        foreach (var (name, shot) in shots)
+        {
+            // Over the HUD: a dialog's dimmer or the advertisement covers its labels.
+            string[] covered = name is "level1" or "two-rows" ? [] : ["txtRewind", "txtReplay", "rewindText", "levelText"];
+            Assert.True(shot.DistinctColours() > 20, $"{shot.Path} looks blank");
+            foreach (var item in shot.Layout.Where(i => i.Kind == "Text" && !string.IsNullOrEmpty(i.Content)))
+                Assert.True(item.X >= 0 && item.Y >= 0 && item.X + item.Width <= shot.Picture.Width && item.Y + item.Height <= shot.Picture.Height,
+                    $"'{item.Content}' runs off {shot.Path}");
+            if (name == "ad")
+            {
+                // Everything of the game lies under the advertisement; its own screen is checked whole by the ad window tests.
+                foreach (var own in new[] { "countdown", "pitch" })
+                    Assert.True(shot.Contrast(shot.Find(own)) >= WindowChecks.MinimumContrast, $"the advertisement's {own} is not readable");
+            }
+            else shot.AssertLabelsReadable(covered);
+            // Each language row names its language in that language.
+            if (culture != "en-US") shot.AssertNoLatinLetters(except: "languageName");
+        }
+    }
+
+    /// <summary>Runs the program once with its level-road pictures on; the pictures kept under artifacts.</summary>
+    private static WindowShot[] TakeRoad(string tag, string culture)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            throw new InvalidOperationException("Window tests need a display: run the tests under xvfb-run (see README).");
+        var scratch = Directory.CreateTempSubdirectory("tw-level-").FullName;
+        try
+        {
+            var home = Directory.CreateDirectory(Path.Combine(scratch, "home")).FullName;
+            var prefix = Path.Combine(scratch, "level");
+            var run = DesktopProgram.Run(["--lang", culture, "--set", "levelshots=" + prefix],
+                new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = Path.Combine(home, ".local", "share") },
+                // Five levels are played on the way to the two-row board.
+                timeoutSeconds: 300);
+            var fresh = Screens.Select(s => $"{prefix}-{s}.png").ToArray();
+            if (run.ExitCode != 0 || !fresh.All(File.Exists))
+                throw new InvalidOperationException($"Desktop exited {run.ExitCode} without its level-road pictures.\n{run.Output}\n{run.Errors}");
+            var artifacts = Path.Combine(WindowShot.RepositoryRoot, "artifacts");
+            return Screens.Select((s, i) => WindowShot.Keep(fresh[i], artifacts, $"level-{s}-{tag}")).ToArray();
+        }
+        finally
+        {
+            try { Directory.Delete(scratch, true); } catch (IOException) { }
+        }
+    }
+}
