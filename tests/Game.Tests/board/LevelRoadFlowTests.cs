@@ -7,7 +7,7 @@ namespace Tamblewick.Game.Tests.board;
 
 /// <summary>
 /// The level road played as a player plays it, headless, against the real server: the home
-/// stand-in's play button, the energy spent, the board, the win, the result panel with the
+/// screen's play button, the energy spent, the board, the win, the result panel with the
 /// server's reward, the multiplied reward after the simulated advertisement, and home again.
 /// </summary>
 public sealed class LevelRoadFlowTests : IClassFixture<LocalServerFixture>
