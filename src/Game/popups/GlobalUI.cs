@@ -62,6 +62,10 @@ public class GlobalUI : Component
 
     public void ShowUnserviceable() => Open<NoPropsPopup>(PopupTemplates.ImgCanuse, SystemParent, p => p.InitView());
 
+    /// <summary>The simulated sign-in service's account picker; exactly one of the callbacks runs.</summary>
+    public void ShowAccountPicker(IReadOnlyList<Platform.SignIn.QuonGoogleUser> accounts, Action<Platform.SignIn.QuonGoogleUser>? picked, Action? cancelled) =>
+        Open<AccountPickerPopup>(PopupTemplates.AccountPicker, DialogParent, p => p.OpenPopup(accounts, picked, cancelled));
+
     /// <summary>The privacy notice as a plain message dialog.</summary>
     public void ShowPolice() =>
         Open<TipsPopup>(PopupTemplates.PopupPolicyPopup, DialogParent, p => p.OpenPopup(I18N.Instance.GetString(2143), null, null));

@@ -136,11 +136,15 @@ public partial class GameRoot
     /// loading screen as the only scene and runs the server start-up again once the one before
     /// has ended. Its late counts are ignored; the new bar starts from 0.
     /// </summary>
-    public void RunStartupAgain() => ReloadThenStart().Forget("[Root] Start-up again");
+    public void RunStartupAgain() => RunStartupAgainAsync().Forget("[Root] Start-up again");
 
-    private async Task ReloadThenStart()
+    /// <summary><see cref="RunStartupAgain"/>, ending once the loading screen is up and the new start-up has begun.</summary>
+    public async Task RunStartupAgainAsync()
     {
-        Prefs.DeleteKey(UserManager.PlayerSkinKey);
+        // Mended: only the stored skin was forgotten, so the next account wore the previous
+        // one's head skin and, until a restart, its selected skin.
+        if (userManager != null) userManager.ResetSkins();
+        else Prefs.DeleteKey(UserManager.PlayerSkinKey);
         await Scenes.LoadSceneAsync(LoadingScene.Name);
         await GameTask.WaitUntil(() => !this.IsAlive() || !_serverStartupRunning);
         if (this.IsAlive()) nextInit();
