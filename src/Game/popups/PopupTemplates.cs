@@ -41,6 +41,7 @@ public static partial class PopupTemplates
         Add(ImgNotEnough, parent => BuildToast<NotEnough>(parent, "ImgNotEnough", I18N.Instance.GetString(2177), (t, body) => t.notEnough = body));
         Add(ImgCanuse, BuildCanuse);
         Add(AccountPicker, BuildAccountPicker);
+        Add(LoginPopup, BuildLogin);
     }
 
     /// <summary>
