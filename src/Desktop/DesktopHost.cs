@@ -29,6 +29,7 @@ public sealed class DesktopHost : IDisposable
         _options = options;
         // The calendar starts now, so requests the game signs fall inside the server's time window.
         _fixedClock = options.ScreenshotPath != null || options.Extra.GetValueOrDefault("bench") == "1" || options.Extra.ContainsKey(StartTour.Setting)
+            || options.Extra.ContainsKey(AccountTour.Setting)
             ? new VirtualClock(DateTime.UtcNow) : null;
         // On a fresh account the data folder may not exist yet; without Create the lookup gives ""
         // and everything would land in the working folder.
@@ -77,7 +78,8 @@ public sealed class DesktopHost : IDisposable
 
         if (!DesktopAds.Install(_options)) return 2;
         var startup = _options.Extra.GetValueOrDefault("bench") == StartupBench.Value ? new StartupBench(_ctx) : null;
-        var tour = _options.Extra.TryGetValue(StartTour.Setting, out var prefix) ? new StartTour(prefix, SaveShot) : null;
+        IPictureTour? tour = _options.Extra.TryGetValue(StartTour.Setting, out var prefix) ? new StartTour(prefix, SaveShot)
+            : _options.Extra.TryGetValue(AccountTour.Setting, out var accountPrefix) ? new AccountTour(accountPrefix, SaveShot) : null;
         if (startup != null)
         {
             StartupBench.QuickAds();

@@ -11,7 +11,7 @@ namespace Tamblewick.Desktop;
 /// closed like a player closes it, once it offers its close button. Then the program exits; it
 /// gives up after two minutes of frames.
 /// </summary>
-internal sealed class StartTour
+internal sealed class StartTour : IPictureTour
 {
     public const string Setting = "startshots";
 

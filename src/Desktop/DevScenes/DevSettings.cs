@@ -25,6 +25,7 @@ internal static class DevSettings
         new("ad", string.Join("|", AdsDevScene.Countdowns.Keys), "ads: the simulated ad to show", AdsDevScene.Countdowns.ContainsKey),
         new(DesktopAds.ScriptSetting, "FILE", "any scene: a script for the simulated ad networks (see the README)", v => v.Length > 0),
         new(StartTour.Setting, "PREFIX", "the game: pictures of the privacy dialog, the loading bar and home (PREFIX-privacy.png, …), then exit", v => v.Length > 0),
+        new(AccountTour.Setting, "PREFIX", "the game: pictures of the account dialog, the picker and both warnings (PREFIX-signin.png, …), then exit", v => v.Length > 0),
     ];
 
     /// <summary>Checks one KEY=VALUE and adds it to the options' settings.</summary>

@@ -43,6 +43,8 @@ public static partial class PopupTemplates
         d.popup = popup;
         d.panel = panel;
         d.txtHead = Ribbon(panel, "Title", "txtHead", I18N.Instance.GetString(2021), out var title);
+        // The heading's own dark colour reads on the ribbon without the white titles' outline.
+        d.txtHead.OutlineColor = null;
         d.Title = title;
         d.btnClose = CornerClose(popup, panel);
 
@@ -71,9 +73,8 @@ public static partial class PopupTemplates
         Picture(d.btnPolicyUser.SceneObject, "ui/white", new Color(1, 1, 1, 0), blocksTouches: true);
         Label(d.btnPolicyUser.Transform, "txtPolicy", I18N.Instance.GetString(2142), Vector2.Zero, new Vector2(500, 70), 40, Link);
 
-        // The two warnings: views over the card, each with its own close.
+        // The two warnings: views on the card (the faces are put away meanwhile), each with its own close.
         var warn1 = Rect(panel.Transform, "view_Login_Warn1UI", Vector2.Zero, new Vector2(900, 1080));
-        Picture(warn1, "panel", Color.white, blocksTouches: true);
         var w1 = warn1.AddComponent<View_Login_Warn1UI>();
         w1.txtWarnCont = ScrollingLabel(warn1.Transform, "txtWarnCont", new Vector2(0, 130), new Vector2(800, 420), 48, Ink);
         w1.btnNext = Button(warn1.Transform, "btnNext", "", new Vector2(0, -300), new Vector2(520, 150), "button/orange");
@@ -83,7 +84,6 @@ public static partial class PopupTemplates
         d.btnNext = w1.btnNext;
 
         var warn2 = Rect(panel.Transform, "view_Login_Warn2UI", Vector2.Zero, new Vector2(900, 1080));
-        Picture(warn2, "panel", Color.white, blocksTouches: true);
         var w2 = warn2.AddComponent<View_Login_Warn2UI>();
         w2.ImgLogo = Picture(warn2.Transform, "ImgLogo", "badge/dot", new Vector2(0, 300), new Vector2(160, 160), Color.white);
         w2.txtConten = ScrollingLabel(warn2.Transform, "txtConten", new Vector2(0, 40), new Vector2(800, 300), 48, Ink);

@@ -72,7 +72,8 @@ public sealed class SignInFlowTests : IClassFixture<SignInServerFixture>, IDispo
         Assert.False(Prefs.HasKey(UserManager.PlayerSkinKey));
         Assert.Equal(UserManager.DefaultHeadSkin, game.Profile.CharacterHeadSkinIdx);
         var body = game.Profile.repLoginBodyInfo!;
-        Assert.Equal(("100000000000000000001", 2, "https://pictures.tamblewick.test/ada.png"), (body.account, body.accountType, body.avatar));
+        Assert.Equal(("100000000000000000001", 2, null, "Ada"), (body.account, body.accountType, body.avatar, body.name));
+        Assert.False(string.IsNullOrEmpty(body.IdToken));
         Assert.False(LoginController.IsSigningIn);
     }
 

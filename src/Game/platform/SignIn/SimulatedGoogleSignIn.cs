@@ -33,10 +33,10 @@ public sealed class SimulatedGoogleSignIn
     /// <summary>The accounts the picker offers.</summary>
     public IReadOnlyList<QuonGoogleUser> Accounts { get; }
 
-    /// <summary>The test accounts of a fresh install: one with a picture address, one without.</summary>
+    /// <summary>The test accounts of a fresh install (no picture addresses: there is no picture host to fetch from).</summary>
     public static readonly IReadOnlyList<QuonGoogleUser> DefaultAccounts =
     [
-        new("100000000000000000001", "Ada", "ada@tamblewick.test", new Uri("https://pictures.tamblewick.test/ada.png")),
+        new("100000000000000000001", "Ada", "ada@tamblewick.test"),
         new("100000000000000000002", "Lin", "lin@tamblewick.test"),
         new("100000000000000000003", "Sam", "sam@tamblewick.test"),
     ];
