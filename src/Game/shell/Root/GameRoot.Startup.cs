@@ -45,6 +45,8 @@ public partial class GameRoot
         TimeManager.Instance?.Init();
         if (TimeManager.Instance is { } clock) clock.EnergyRecoveryRequest = NetManager.NetPhyStrengthRecovery;
         GlobalState.InLoadingpopup = InLoadingPopup.InPopup;
+        // Links from the launch or while running are held back until the device is authenticated.
+        DeeplinkManager.Instance.Init();
         startGameLoadCount = 0;
         uiState = UIState.Loading;
         androidManager = new AndroidManager();
@@ -110,6 +112,8 @@ public partial class GameRoot
             NetManager.GetBoxCoolingTime(_ => Step(run, "[test] ReqIndex 7 "));
             net?.GetPropsNum(_ => Step(run, "[test] ReqIndex 8 "), null).Forget("[Root] Prop counts");
             NetManager.GetRoleList(() => Step(run, "[test] ReqIndex 9 "), null);
+            // A link held back since launch opens now; its route waits for the home screen itself.
+            DeeplinkManager.Instance.SetActive();
 
             // Mended: this wait had no limit, so an app-open ad that never ended held the start for ever.
             if (!await WaitAtMost(() => GlobalState.appOpenADState == AppOpenADState.Inited, AppOpenBackstopMs))
