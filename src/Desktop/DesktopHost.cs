@@ -23,6 +23,7 @@ public sealed class DesktopHost : IDisposable
     // taken after N frames shows the same moment on any machine.
     private readonly VirtualClock? _fixedClock;
     private readonly string _dataFolder;
+    private DeepLinkReceiver? _links;
 
     public DesktopHost(DesktopOptions options)
     {
@@ -39,6 +40,7 @@ public sealed class DesktopHost : IDisposable
             PersistentDataPath = _dataFolder,
             SystemLanguage = options.Language ?? System.Globalization.CultureInfo.CurrentUICulture.Name,
             LaunchBrowser = options.ScreenshotPath == null,
+            LaunchUrl = options.DeepLink,
             Clock = _fixedClock,
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
@@ -50,6 +52,9 @@ public sealed class DesktopHost : IDisposable
     {
         // The server and the art library get ready while the window opens.
         if (_options.Scene == null) _game = GameStart.Begin(_options, _dataFolder);
+        if (_options.Scene == null
+            && DeepLinkReceiver.FolderIn(Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR")) is { } linkFolder)
+            _links = DeepLinkReceiver.Listen(linkFolder);
         var painting = SpriteArt.PaintAsync();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
@@ -127,6 +132,7 @@ public sealed class DesktopHost : IDisposable
             }
             var start = System.Diagnostics.Stopwatch.GetTimestamp();
             FeedInput();
+            while (_links != null && _links.TryTake(out var link)) _ctx.Application.ActivateDeepLink(link);
             if (_fixedClock != null)
             {
                 _fixedClock.Advance(1000.0 / 60);
@@ -219,6 +225,7 @@ public sealed class DesktopHost : IDisposable
         if (_windowOpen) Raylib.CloseWindow();
         _windowOpen = false;
         _game?.Dispose();
+        _links?.Dispose();
         _ctx.Release();
     }
 }
