@@ -11,17 +11,15 @@ namespace Tamblewick.Desktop;
 /// (PREFIX-warn1.png) and, once Next is usable, the second (PREFIX-warn2.png). Nothing is
 /// confirmed; the program exits. It gives up after three minutes of frames.
 /// </summary>
-internal sealed class AccountTour : IPictureTour
+internal sealed class AccountTour : PictureTour
 {
     public const string Setting = "accountshots";
 
-    private const double SettleSeconds = 1.6;
-    private const double LimitSeconds = 180;
+    protected override double LimitSeconds => 180;
 
     private readonly string _prefix;
     private readonly Action<string> _shoot;
     private Stage _stage = Stage.Home;
-    private double _seen = -1;
     private LoginPopup? _guestDialog;
 
     private enum Stage { Home, SignIn, Picker, HomeAgain, Player, Warn1, Warn1Next, Warn2, Done }
@@ -32,24 +30,18 @@ internal sealed class AccountTour : IPictureTour
         _shoot = shoot;
     }
 
-    public bool Done => _stage == Stage.Done;
+    public override bool Done => _stage == Stage.Done;
 
-    public string Waiting => _stage.ToString();
+    public override string Waiting => _stage.ToString();
 
-    public bool TimedOut(EngineContext ctx) => ctx.Clock.UnscaledTime > LimitSeconds;
-
-    public void AfterFrame(EngineContext ctx)
+    public override void AfterFrame(EngineContext ctx)
     {
         var now = ctx.Clock.UnscaledTime;
-        if (ctx.Scenes.FindObject("SimulatedAd", includeInactive: false)?.Transform.Find("close")?.SceneObject is { ActiveInHierarchy: true } close)
-        {
-            Tap(ctx, close);
-            return;
-        }
+        if (CloseAd(ctx)) return;
         if (ctx.Scenes.FindFirst<PolicyPopup>() is { } policy && Settled(now))
         {
             if (policy.Transform.Find("popup/panel/agreeBtn")?.SceneObject is { } agree) Tap(ctx, agree);
-            _seen = -1;
+            ResetSettling();
             return;
         }
         var home = ctx.Scenes.FindFirst<HomeUIMgr>();
@@ -102,23 +94,9 @@ internal sealed class AccountTour : IPictureTour
         }
     }
 
-    private static void Tap(EngineContext ctx, SceneObject target)
-    {
-        if (target.Transform is not RectTransform rt) return;
-        var at = ctx.Screen.CanvasToScreen(rt.WorldCenter);
-        ctx.Input.QueuePointerDown(at);
-        ctx.Input.QueuePointerUp(at);
-    }
-
-    private bool Settled(double now)
-    {
-        if (_seen < 0) _seen = now;
-        return now - _seen >= SettleSeconds;
-    }
-
     private void Next(Stage stage)
     {
         _stage = stage;
-        _seen = -1;
+        ResetSettling();
     }
 }

@@ -83,7 +83,7 @@ public sealed class DesktopHost : IDisposable
 
         if (!DesktopAds.Install(_options)) return 2;
         var startup = _options.Extra.GetValueOrDefault("bench") == StartupBench.Value ? new StartupBench(_ctx) : null;
-        IPictureTour? tour = _options.Extra.TryGetValue(StartTour.Setting, out var prefix) ? new StartTour(prefix, SaveShot)
+        PictureTour? tour = _options.Extra.TryGetValue(StartTour.Setting, out var prefix) ? new StartTour(prefix, SaveShot)
             : _options.Extra.TryGetValue(AccountTour.Setting, out var accountPrefix) ? new AccountTour(accountPrefix, SaveShot) : null;
         if (startup != null)
         {

@@ -11,19 +11,17 @@ namespace Tamblewick.Desktop;
 /// closed like a player closes it, once it offers its close button. Then the program exits; it
 /// gives up after two minutes of frames.
 /// </summary>
-internal sealed class StartTour : IPictureTour
+internal sealed class StartTour : PictureTour
 {
     public const string Setting = "startshots";
 
-    private const double SettleSeconds = 1.6;
     private const int LowestPercent = 25;
     private const int HighestPercent = 85;
-    private const double LimitSeconds = 120;
+    protected override double LimitSeconds => 120;
 
     private readonly string _prefix;
     private readonly Action<string> _shoot;
     private Stage _stage = Stage.Privacy;
-    private double _seen = -1;
 
     private enum Stage { Privacy, Loading, Home, Done }
 
@@ -33,21 +31,15 @@ internal sealed class StartTour : IPictureTour
         _shoot = shoot;
     }
 
-    public bool Done => _stage == Stage.Done;
+    public override bool Done => _stage == Stage.Done;
 
-    public bool TimedOut(EngineContext ctx) => ctx.Clock.UnscaledTime > LimitSeconds;
-
-    public string Waiting => _stage.ToString();
+    public override string Waiting => _stage.ToString();
 
     /// <summary>Called after each drawn frame: takes the picture the stage waits for, and moves on.</summary>
-    public void AfterFrame(EngineContext ctx)
+    public override void AfterFrame(EngineContext ctx)
     {
         var now = ctx.Clock.UnscaledTime;
-        if (ctx.Scenes.FindObject("SimulatedAd", includeInactive: false)?.Transform.Find("close")?.SceneObject is { ActiveInHierarchy: true } close)
-        {
-            Tap(ctx, close);
-            return;
-        }
+        if (CloseAd(ctx)) return;
         switch (_stage)
         {
             case Stage.Privacy when ctx.Scenes.FindFirst<PolicyPopup>() is { } policy:
@@ -73,24 +65,9 @@ internal sealed class StartTour : IPictureTour
         }
     }
 
-    /// <summary>A player's tap at the centre of <paramref name="target"/>, through the input queue.</summary>
-    private static void Tap(EngineContext ctx, SceneObject target)
-    {
-        if (target.Transform is not RectTransform rt) return;
-        var at = ctx.Screen.CanvasToScreen(rt.WorldCenter);
-        ctx.Input.QueuePointerDown(at);
-        ctx.Input.QueuePointerUp(at);
-    }
-
-    private bool Settled(double now)
-    {
-        if (_seen < 0) _seen = now;
-        return now - _seen >= SettleSeconds;
-    }
-
     private void Next(Stage stage)
     {
         _stage = stage;
-        _seen = -1;
+        ResetSettling();
     }
 }

@@ -28,6 +28,8 @@ internal static class DialogGalleryScene
         ["notEnough"] = (() => GlobalUI.instance.ShowNotEnough(), 0.7f),
         ["unserviceable"] = (() => GlobalUI.instance.ShowUnserviceable(), 0.7f),
         ["busy"] = (() => FullCirclePanel.instance.isShow = true, 0.6f),
+        ["account"] = (() => LoginPopup.Show(), 1.2f),
+        ["accountPicker"] = (() => GlobalUI.instance.ShowAccountPicker(SimulatedGoogleSignIn.DefaultAccounts, null, null), 1.0f),
     };
 
     /// <summary>A stand-in for the server's update notice.</summary>

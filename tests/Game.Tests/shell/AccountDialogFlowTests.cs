@@ -116,4 +116,63 @@ public sealed class AccountDialogFlowTests : IClassFixture<SignInServerFixture>,
         Assert.Equal(Login_State.NONE, login.loginState);
         Assert.False(LoginController.IsSigningIn);
     }
+
+    [Fact]
+    public void ARefusedSignInShowsOnlyTheServersMessage()
+    {
+        using var game = new RootHost(_server.Server, consented: true, realHome: true).Start();
+        var login = OpenAccount(game);
+        var forged = new SimulatedGoogleSignIn(Tamblewick.GameServer.Tests.TestSignIn.Issuer, Tamblewick.GameServer.Tests.TestSignIn.Audience, new byte[32]);
+        QuonSigninManager.GoogleScript = SignInScript.Succeed(forged.Issue(new QuonGoogleUser("mallory"), DateTimeOffset.UtcNow));
+
+        game.Host.Tap(login.btnGoogle!);
+        game.Host.Tap(game.Dialog<TipsPopup>().btnOK!);
+        game.Host.Advance(2);
+
+        Assert.Empty(game.Dialogs<TipsPopup>());
+        Assert.True(login.btnGoogle!.Interactable);
+        Assert.Equal(Login_State.NONE, login.loginState);
+    }
+
+    [Fact]
+    public void ReopeningTheFirstWarningAfterItsCountdownRestartsTheWait()
+    {
+        using var game = new RootHost(_server.Server, consented: true, realHome: true).Start();
+        Home(game);
+        game.Profile.status = 1;
+        var login = OpenAccount(game);
+        game.Host.Tap(login.btnSignOut!);
+        game.Host.Advance(17);
+        Assert.True(login.btnNext!.Interactable);
+
+        // Closed and opened again: the ended countdown's flag must not enable Next at once.
+        game.Host.Tap(login.view_Login_Warn1UI!.BtnClose!);
+        game.Host.Advance(1);
+        game.Host.Tap(login.btnSignOut!);
+        game.Host.Advance(1);
+
+        Assert.False(login.btnNext.Interactable);
+        Assert.InRange(TimeManager.Instance!.logiWarnCountdownn, 13, 15);
+    }
+
+    [Fact]
+    public void AnAppleSignInThatEndsAfterItsDialogIsGoneLeavesItAlone()
+    {
+        using var game = new RootHost(_server.Server, consented: true, realHome: true).Start();
+        var login = OpenAccount(game);
+        QuonSigninManager.AppleTestMode = SignInScript.Succeed(new QuonGoogleUser("apple-late"), delayMs: 1000);
+        try
+        {
+            login.LoginApple();
+            SceneObject.Destroy(login.SceneObject);
+            Assert.True(game.RunUntil(() => game.Profile.status == 1 || game.Dialogs<TipsPopup>().Count > 0, 20));
+            Assert.True(game.RunUntil(() => game.Host.FindComponent<HomeUIMgr>() is { IsActiveAndEnabled: true } && !game.Root.IsServerStartupRunning));
+            // The success re-opened no dialog of its own.
+            Assert.Null(game.Host.FindComponent<LoginPopup>());
+        }
+        finally
+        {
+            QuonSigninManager.AppleTestMode = null;
+        }
+    }
 }

@@ -118,13 +118,24 @@ public sealed class SignInFlowTests : IClassFixture<SignInServerFixture>, IDispo
     }
 
     [Fact]
-    public void AServiceThatNeverAnswersKeepsTheFlightUntilReset()
+    public void AServiceThatNeverAnswersFailsAfterTheTimeLimitAndALateAnswerIsDropped()
     {
         using var game = AtHome();
         QuonSigninManager.GoogleScript = new SignInScript(SignInAnswer.Never);
         var (succeeded, failed) = SignIn(game, Google, seconds: 3);
         Assert.False(succeeded || failed);
         Assert.True(LoginController.IsSigningIn);
+
+        QuonSigninManager.GoogleScript = SignInScript.Succeed(new QuonGoogleUser("late"), delayMs: 70_000);
+        LoginController.ResetFlight();
+        var answers = 0;
+        new LoginController().LoginGoogle(() => answers++, () => answers++);
+        Assert.True(game.RunUntil(() => answers > 0, seconds: 65));
+        game.Host.Advance(15); // the late success arrives now
+
+        Assert.Equal(1, answers);
+        Assert.Equal(0, game.Wire.Count(LoginPath));
+        Assert.False(LoginController.IsSigningIn);
     }
 
     [Fact]

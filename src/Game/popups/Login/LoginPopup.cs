@@ -48,6 +48,20 @@ public class LoginPopup : PopupBase
         btnSignOut1?.OnClick.AddListener(TouchBtnSignOut);
         btnNext?.OnClick.AddListener(TouchBtnNext);
         btnSureSignOut?.OnClick.AddListener(TouchBtnSureSignOut);
+        if (view_Login_Warn1UI != null) view_Login_Warn1UI.Closed = BackToPlayerCard;
+        if (view_Login_Warn2UI != null) view_Login_Warn2UI.Closed = BackToPlayerCard;
+    }
+
+    /// <summary>
+    /// A warning closed: back to the player card. Mended: the closed view left an empty card
+    /// without a close button, a dead end; the player card offers the way on or out again.
+    /// </summary>
+    private void BackToPlayerCard()
+    {
+        _warnOpening++;
+        if (!this.IsAlive() || loginState is not (Login_State.WARN1 or Login_State.WARN2)) return;
+        loginState = Login_State.LOGIN;
+        OpenPopup();
     }
 
     protected override void OnDestroy()

@@ -8,6 +8,8 @@ public class View_Login_Warn1UI : PopupBase
     public Text? txtWarnCont, txtNext;
     public Button? btnNext, BtnClose;
     public Image? ImgBtnNext;
+    /// <summary>Runs once the view has faded out after its close button.</summary>
+    public Action? Closed;
 
     protected override void Start() => BtnClose?.OnClick.AddListener(TouchClose);
 
@@ -40,6 +42,10 @@ public class View_Login_Warn1UI : PopupBase
     public void TouchClose()
     {
         PlayClick();
-        SkovTween.HideViewRuler(SceneObject, () => SceneObject.SetActive(false));
+        SkovTween.HideViewRuler(SceneObject, () =>
+        {
+            SceneObject.SetActive(false);
+            TweenRecipeKit.Call(Closed);
+        });
     }
 }

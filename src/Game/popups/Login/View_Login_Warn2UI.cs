@@ -8,6 +8,8 @@ public class View_Login_Warn2UI : PopupBase
     public Text? txtConten, txtSureSignOut;
     public Image? ImgLogo;
     public Button? btnSureSignOut, Btnclose;
+    /// <summary>Runs once the view has faded out after its close button.</summary>
+    public Action? Closed;
 
     protected override void Start() => Btnclose?.OnClick.AddListener(TouchClose);
 
@@ -27,6 +29,10 @@ public class View_Login_Warn2UI : PopupBase
     public void TouchClose()
     {
         PlayClick();
-        SkovTween.HideViewRuler(SceneObject, () => SceneObject.SetActive(false));
+        SkovTween.HideViewRuler(SceneObject, () =>
+        {
+            SceneObject.SetActive(false);
+            TweenRecipeKit.Call(Closed);
+        });
     }
 }

@@ -14,7 +14,14 @@ public class LoginController
     /// <summary>The pause between a Google sign-in and its server login.</summary>
     public const int LoginDelayMs = 500;
 
+    /// <summary>How long a sign-in service may take to answer before the sign-in counts as failed.</summary>
+    public const int SignInTimeoutMs = 60_000;
+
     private static bool _inFlight;
+    // True from the server login's start: the request's own dialogs bound that wait.
+    private static bool _signingInAtServer;
+    // The sign-in under way; an answer of an earlier one (after its time ran out) is dropped.
+    private static int _attempt;
 
     /// <summary>True from a sign-in tap until its outcome (app-wide: a second dialog copy shares it).</summary>
     public static bool IsSigningIn => _inFlight;
@@ -25,12 +32,16 @@ public class LoginController
     /// <summary>Google sign-in, server login, start-up again; then <paramref name="succ"/>; <paramref name="fail"/> on any failure.</summary>
     public void LoginGoogle(Action? succ, Action? fail)
     {
-        if (!Begin()) return;
+        if (!Begin(fail, out var attempt)) return;
         LogManager.Log("点了登录按钮,进入登录方法");
         QuonSigninManager.Instance.SignInGoogle(
-            user => GoogleSignedIn(user, succ, fail).Forget("[Login] Google login"),
+            user =>
+            {
+                if (Current(attempt)) GoogleSignedIn(user, succ, fail).Forget("[Login] Google login");
+            },
             error =>
             {
+                if (!Current(attempt)) return;
                 LogManager.Log_Detail(string.Format("[Login] 谷歌登录失败 LoginGogleSignIn fail !!! {0}", error));
                 Fail(fail, shown: false);
             });
@@ -39,10 +50,11 @@ public class LoginController
     /// <summary>Sign in with Apple, server login, start-up again (not waited for) and <paramref name="succ"/>; <paramref name="fail"/> on any failure.</summary>
     public void LoginApple(Action? succ, Action? fail)
     {
-        if (!Begin()) return;
+        if (!Begin(fail, out var attempt)) return;
         QuonSigninManager.Instance.SignInApple(
             accountId =>
             {
+                if (!Current(attempt)) return;
                 LogManager.Log_Detail("[Login] AppleSignIn succ,next to my Serve");
                 var body = new RepLoginBodyInfo { accountType = AppleAccountType, account = accountId ?? "" };
                 Send(body, () =>
@@ -54,6 +66,7 @@ public class LoginController
             },
             _ =>
             {
+                if (!Current(attempt)) return;
                 LogManager.Log_Detail("[Login] AppleSignIn Fail");
                 Fail(fail, shown: false);
             });
@@ -91,6 +104,7 @@ public class LoginController
     /// <summary>Stores the body in the profile and logs in; the flight ends with the server's answer.</summary>
     private void Send(RepLoginBodyInfo body, Action loggedIn, Action? fail)
     {
+        _signingInAtServer = true;
         if (GameRoot.Instance?.userManager is { } profile) profile.repLoginBodyInfo = body;
         var net = GameRoot.Instance?.netManager;
         if (net == null)
@@ -101,29 +115,51 @@ public class LoginController
         net.Login(body, _ =>
         {
             _inFlight = false;
+            _signingInAtServer = false;
             loggedIn();
         }, () => Fail(fail, shown: true));
     }
 
-    private bool Begin()
+    private bool Begin(Action? fail, out int attempt)
     {
+        attempt = _attempt;
         if (_inFlight)
         {
             LogManager.Log_Detail("[Login] A sign-in is already under way.");
             return false;
         }
         _inFlight = true;
+        attempt = ++_attempt;
         FailureShown = false;
+        GiveUpLater(attempt, fail).Forget("[Login] Sign-in time limit");
         return true;
     }
+
+    /// <summary>A service that never answers must not hold the sign-in for ever: after the limit it counts as failed.</summary>
+    private async Task GiveUpLater(int attempt, Action? fail)
+    {
+        await GameTask.Delay(SignInTimeoutMs, ignoreTimeScale: true);
+        if (!Current(attempt) || _signingInAtServer) return;
+        LogManager.LogWarning("[Login] The sign-in service did not answer in time.");
+        _attempt++;
+        Fail(fail, shown: false);
+    }
+
+    private static bool Current(int attempt) => _inFlight && attempt == _attempt;
 
     private void Fail(Action? fail, bool shown)
     {
         _inFlight = false;
+        _signingInAtServer = false;
         FailureShown = shown;
         TweenRecipeKit.Call(fail);
     }
 
-    /// <summary>Ends a sign-in that will never answer (its scene is gone); tests and a fresh start use it.</summary>
-    public static void ResetFlight() => _inFlight = false;
+    /// <summary>Forgets a sign-in under way without an answer (tests).</summary>
+    public static void ResetFlight()
+    {
+        _inFlight = false;
+        _signingInAtServer = false;
+        _attempt++;
+    }
 }
