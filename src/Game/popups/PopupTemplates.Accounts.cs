@@ -56,9 +56,7 @@ public static partial class PopupTemplates
         d.btnGoogle = Button(card.Transform, "btnGoogle", I18N.Instance.GetString(2021), new Vector2(0, -170), new Vector2(520, 150), "button/blue");
         d.btnApple = Button(card.Transform, "btnApple", I18N.Instance.GetString(2021), new Vector2(0, -330), new Vector2(520, 150), "button/grey");
         d.btnApple.SceneObject.SetActive(false);
-        d.btnPolicyLogin = Rect(card.Transform, "btnPolicyLogin", new Vector2(0, -400), new Vector2(500, 80)).AddComponent<Button>();
-        Picture(d.btnPolicyLogin.SceneObject, "ui/white", new Color(1, 1, 1, 0), blocksTouches: true);
-        d.MainLogintxtPrivacyPolicy = Label(d.btnPolicyLogin.Transform, "MainLogintxtPrivacyPolicy", "", Vector2.Zero, new Vector2(500, 70), 40, Link);
+        d.btnPolicyLogin = TextLink(card.Transform, "btnPolicyLogin", "MainLogintxtPrivacyPolicy", "", -400, out d.MainLogintxtPrivacyPolicy);
 
         var user = Rect(panel.Transform, "userUI", Vector2.Zero, new Vector2(900, 1080));
         d.userUI = user;
@@ -66,12 +64,8 @@ public static partial class PopupTemplates
         d.txtUID2 = Label(user.Transform, "txtUID2", "", new Vector2(0, 90), new Vector2(800, 64), 44, Ink);
         d.txtName = Label(user.Transform, "txtName", "", new Vector2(0, 10), new Vector2(800, 64), 44, Ink);
         d.btnSignOut = Button(user.Transform, "btnSignOut", I18N.Instance.GetString(2055), new Vector2(0, -170), new Vector2(520, 150), "button/red");
-        d.btnSignOut1 = Rect(user.Transform, "btnSignOut1", new Vector2(0, -300), new Vector2(500, 80)).AddComponent<Button>();
-        Picture(d.btnSignOut1.SceneObject, "ui/white", new Color(1, 1, 1, 0), blocksTouches: true);
-        d.UserUItxtSignOut = Label(d.btnSignOut1.Transform, "UserUItxtSignOut", "", Vector2.Zero, new Vector2(500, 70), 40, Link);
-        d.btnPolicyUser = Rect(user.Transform, "btnPolicyUser", new Vector2(0, -400), new Vector2(500, 80)).AddComponent<Button>();
-        Picture(d.btnPolicyUser.SceneObject, "ui/white", new Color(1, 1, 1, 0), blocksTouches: true);
-        Label(d.btnPolicyUser.Transform, "txtPolicy", I18N.Instance.GetString(2142), Vector2.Zero, new Vector2(500, 70), 40, Link);
+        d.btnSignOut1 = TextLink(user.Transform, "btnSignOut1", "UserUItxtSignOut", "", -300, out d.UserUItxtSignOut);
+        d.btnPolicyUser = TextLink(user.Transform, "btnPolicyUser", "txtPolicy", I18N.Instance.GetString(2142), -400, out _);
 
         // The two warnings: views on the card (the faces are put away meanwhile), each with its own close.
         var warn1 = Rect(panel.Transform, "view_Login_Warn1UI", Vector2.Zero, new Vector2(900, 1080));
@@ -95,5 +89,14 @@ public static partial class PopupTemplates
         warn1.SetActive(false);
         warn2.SetActive(false);
         return root;
+    }
+
+    /// <summary>A line of link-coloured text that is a button (its touch area a clear box around it).</summary>
+    private static Button TextLink(Transform parent, string name, string labelName, string caption, float y, out Text label)
+    {
+        var obj = Rect(parent, name, new Vector2(0, y), new Vector2(500, 80));
+        Picture(obj, "ui/white", new Color(1, 1, 1, 0), blocksTouches: true);
+        label = Label(obj.Transform, labelName, caption, Vector2.Zero, new Vector2(500, 70), 40, Link);
+        return obj.AddComponent<Button>();
     }
 }
