@@ -23,6 +23,7 @@ public sealed class DesktopHost : IDisposable
     // taken after N frames shows the same moment on any machine.
     private readonly VirtualClock? _fixedClock;
     private readonly string _dataFolder;
+    private DeepLinkReceiver? _links;
 
     public DesktopHost(DesktopOptions options)
     {
@@ -30,7 +31,8 @@ public sealed class DesktopHost : IDisposable
         // The calendar starts now, so requests the game signs fall inside the server's time window.
         // The shop's tour runs on the real clock: it makes requests minutes in, when a clock
         // stepping a sixtieth per slow frame would have fallen behind that window.
-        _fixedClock = options.ScreenshotPath != null || options.Extra.GetValueOrDefault("bench") == "1" || options.Extra.ContainsKey(StartTour.Setting) || options.Extra.ContainsKey(LevelTour.Setting)
+        _fixedClock = options.ScreenshotPath != null || options.Extra.GetValueOrDefault("bench") == "1" || options.Extra.ContainsKey(StartTour.Setting)
+            || options.Extra.ContainsKey(LevelTour.Setting) || options.Extra.ContainsKey(AccountTour.Setting)
             ? new VirtualClock(DateTime.UtcNow) : null;
         // On a fresh account the data folder may not exist yet; without Create the lookup gives ""
         // and everything would land in the working folder.
@@ -40,6 +42,7 @@ public sealed class DesktopHost : IDisposable
             PersistentDataPath = _dataFolder,
             SystemLanguage = options.Language ?? System.Globalization.CultureInfo.CurrentUICulture.Name,
             LaunchBrowser = options.ScreenshotPath == null,
+            LaunchUrl = options.DeepLink,
             Clock = _fixedClock,
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
@@ -51,6 +54,9 @@ public sealed class DesktopHost : IDisposable
     {
         // The server and the art library get ready while the window opens.
         if (_options.Scene == null) _game = GameStart.Begin(_options, _dataFolder);
+        if (_options.Scene == null
+            && DeepLinkReceiver.FolderIn(Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR")) is { } linkFolder)
+            _links = DeepLinkReceiver.Listen(linkFolder);
         var painting = SpriteArt.PaintAsync();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
@@ -82,7 +88,8 @@ public sealed class DesktopHost : IDisposable
         IScreenTour? tour = _options.Extra.TryGetValue(StartTour.Setting, out var prefix)
                 ? new StartTour(prefix, SaveShot, _options.Extra.GetValueOrDefault(StartTour.PlaySetting) == "1")
             : _options.Extra.TryGetValue(ShopTour.Setting, out var shop) ? new ShopTour(shop, SaveShot)
-            : _options.Extra.TryGetValue(LevelTour.Setting, out var levels) ? new LevelTour(levels, SaveShot) : null;
+            : _options.Extra.TryGetValue(LevelTour.Setting, out var levels) ? new LevelTour(levels, SaveShot)
+            : _options.Extra.TryGetValue(AccountTour.Setting, out var accountPrefix) ? new AccountTour(accountPrefix, SaveShot) : null;
         if (startup != null || (_game != null && _options.Extra.GetValueOrDefault("bench") == "1"))
         {
             StartupBench.QuickAds();
@@ -132,6 +139,7 @@ public sealed class DesktopHost : IDisposable
             }
             var start = System.Diagnostics.Stopwatch.GetTimestamp();
             FeedInput();
+            while (_links != null && _links.TryTake(out var link)) _ctx.Application.ActivateDeepLink(link);
             if (_fixedClock != null)
             {
                 _fixedClock.Advance(1000.0 / 60);
@@ -225,6 +233,7 @@ public sealed class DesktopHost : IDisposable
         if (_windowOpen) Raylib.CloseWindow();
         _windowOpen = false;
         _game?.Dispose();
+        _links?.Dispose();
         _ctx.Release();
     }
 }

@@ -23,6 +23,8 @@ public sealed partial record DesktopOptions
     public string? ServerKeyPath { get; init; }
     /// <summary>The install referrer a store would hand over (printable, at most <see cref="MaxReferrerLength"/> characters).</summary>
     public string? Referrer { get; init; }
+    /// <summary>A link of the game's scheme the program was opened with (its one argument that is no option), as a desktop's scheme handler passes it.</summary>
+    public string? DeepLink { get; init; }
     /// <summary>The developer settings of --set, each value already checked against <see cref="DevSettings"/>.</summary>
     public Dictionary<string, string> Extra { get; init; } = new();
 
@@ -56,6 +58,7 @@ public sealed partial record DesktopOptions
             foreach (var o in Table) w.WriteLine($"  {o.Name + " " + o.Value,-22}{o.About}");
             w.WriteLine($"  {"--help",-22}print this and exit");
             w.WriteLine("Without --scene the game itself starts, against its own game server unless --server names one.");
+            w.WriteLine("A link tamblewick://ROUTE as the one other argument opens that route; a game already running takes it over.");
             w.WriteLine("Scenes (--scene NAME):");
             foreach (var s in DevSceneCatalog.All) w.WriteLine($"  {s.Name,-14}{s.About}");
             w.WriteLine("Settings (--set KEY=VALUE):");
@@ -82,6 +85,12 @@ public sealed partial record DesktopOptions
         {
             for (var i = 0; i < args.Length; i++)
             {
+                if (options.DeepLink == null && !args[i].StartsWith('-') && args[i].Contains("://"))
+                {
+                    // The game checks the link itself: one of another scheme or shape is dropped there.
+                    options = options with { DeepLink = args[i] };
+                    continue;
+                }
                 var option = Table.FirstOrDefault(o => o.Name == args[i])
                     ?? throw new OptionException($"unknown option '{args[i]}'; options: {string.Join(", ", Table.Select(o => o.Name))}, --help");
                 if (i + 1 >= args.Length) throw new OptionException($"{option.Name} needs a value ({option.Value})");

@@ -17,13 +17,15 @@ internal sealed class GameStart : IDisposable
     private readonly DesktopOptions _options;
     private readonly string _dataFolder;
     private readonly Task<RunningServer>? _starting;
+    private readonly DesktopSignIn? _signIn;
     private RunningServer? _server;
 
-    private GameStart(DesktopOptions options, string dataFolder, Task<RunningServer>? starting)
+    private GameStart(DesktopOptions options, string dataFolder, Task<RunningServer>? starting, DesktopSignIn? signIn = null)
     {
         _options = options;
         _dataFolder = dataFolder;
         _starting = starting;
+        _signIn = signIn;
     }
 
     private string ServerData => Path.Combine(_dataFolder, "server");
@@ -34,7 +36,18 @@ internal sealed class GameStart : IDisposable
         if (options.Server != null) return new GameStart(options, dataFolder, null);
         var quiet = new GameServerHostOptions { Settings = { ["Logging:LogLevel:Default"] = "Warning" } };
         var serverData = Path.Combine(dataFolder, "server");
-        return new GameStart(options, dataFolder, Task.Run(() => GameServerHost.StartAsync(serverData, options: quiet)));
+        // The game's own server trusts the simulated sign-in service, so a player can sign in here.
+        DesktopSignIn? signIn = null;
+        try
+        {
+            signIn = DesktopSignIn.LoadOrCreate(serverData);
+            signIn.AddTo(quiet.Settings);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The sign-in key in {serverData} could not be kept ({ex.Message}); signing in is off this run.");
+        }
+        return new GameStart(options, dataFolder, Task.Run(() => GameServerHost.StartAsync(serverData, options: quiet)), signIn);
     }
 
     /// <summary>Waits for the server (or reads its key) and loads the first scene; false (with the reason logged) when the game cannot start.</summary>
@@ -49,6 +62,7 @@ internal sealed class GameStart : IDisposable
                 _server = _starting.GetAwaiter().GetResult();
                 Configs.URL_Local = _server.BaseAddress;
                 key = _server.ClientKeyJson;
+                QuonSigninManager.Google = _signIn?.Service();
                 isLocal = true;
             }
             else

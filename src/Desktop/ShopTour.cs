@@ -132,5 +132,5 @@ internal sealed class ShopTour : IScreenTour
     private static ShopSkinItem2? Lid(EngineContext ctx) =>
         ctx.Scenes.FindAll<ShopSkinItem2>(includeInactive: false).FirstOrDefault(t => t.propId == BoughtLid);
 
-    private static void Tap(EngineContext ctx, SceneObject target) => StartTour.Tap(ctx, target);
+    private static void Tap(EngineContext ctx, SceneObject target) => PictureTour.Tap(ctx, target);
 }

@@ -13,21 +13,19 @@ namespace Tamblewick.Desktop;
 /// it, once it offers its close button. Then the program exits; it gives up after two minutes
 /// of frames.
 /// </summary>
-internal sealed class StartTour : IScreenTour
+internal sealed class StartTour : PictureTour
 {
     public const string Setting = "startshots";
     public const string PlaySetting = "startplay";
 
-    private const double SettleSeconds = 1.6;
     private const int LowestPercent = 25;
     private const int HighestPercent = 85;
-    private const double LimitSeconds = 120;
+    protected override double LimitSeconds => 120;
 
     private readonly string _prefix;
     private readonly Action<string> _shoot;
     private readonly bool _play;
     private Stage _stage = Stage.Privacy;
-    private double _seen = -1;
 
     private enum Stage { Privacy, Loading, Home, Play, Done }
 
@@ -38,21 +36,15 @@ internal sealed class StartTour : IScreenTour
         _play = play;
     }
 
-    public bool Done => _stage == Stage.Done;
+    public override bool Done => _stage == Stage.Done;
 
-    public bool TimedOut(EngineContext ctx) => ctx.Clock.UnscaledTime > LimitSeconds;
-
-    public string Waiting => _stage.ToString();
+    public override string Waiting => _stage.ToString();
 
     /// <summary>Called after each drawn frame: takes the picture the stage waits for, and moves on.</summary>
-    public void AfterFrame(EngineContext ctx)
+    public override void AfterFrame(EngineContext ctx)
     {
         var now = ctx.Clock.UnscaledTime;
-        if (ctx.Scenes.FindObject("SimulatedAd", includeInactive: false)?.Transform.Find("close")?.SceneObject is { ActiveInHierarchy: true } close)
-        {
-            Tap(ctx, close);
-            return;
-        }
+        if (CloseAd(ctx)) return;
         switch (_stage)
         {
             case Stage.Privacy when ctx.Scenes.FindFirst<PolicyPopup>() is { } policy:
@@ -84,24 +76,9 @@ internal sealed class StartTour : IScreenTour
         }
     }
 
-    /// <summary>A player's tap at the centre of <paramref name="target"/>, through the input queue.</summary>
-    internal static void Tap(EngineContext ctx, SceneObject target)
-    {
-        if (target.Transform is not RectTransform rt) return;
-        var at = ctx.Screen.CanvasToScreen(rt.WorldCenter);
-        ctx.Input.QueuePointerDown(at);
-        ctx.Input.QueuePointerUp(at);
-    }
-
-    private bool Settled(double now, double seconds = SettleSeconds)
-    {
-        if (_seen < 0) _seen = now;
-        return now - _seen >= seconds;
-    }
-
     private void Next(Stage stage)
     {
         _stage = stage;
-        _seen = -1;
+        ResetSettling();
     }
 }

@@ -29,6 +29,8 @@ internal static class DialogGalleryScene
         ["unserviceable"] = (() => GlobalUI.instance.ShowUnserviceable(), 0.7f),
         ["busy"] = (() => FullCirclePanel.instance.isShow = true, 0.6f),
         ["settings-home"] = (OpenSettingsAtHome, 1.8f),
+        ["account"] = (() => LoginPopup.Show(), 1.2f),
+        ["accountPicker"] = (() => GlobalUI.instance.ShowAccountPicker(SimulatedGoogleSignIn.DefaultAccounts, null, null), 1.0f),
     };
 
     /// <summary>The settings dialog as the home screen holds it (hidden until opened, the like button in place of the way home).</summary>

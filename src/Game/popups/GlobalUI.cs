@@ -71,6 +71,9 @@ public class GlobalUI : Component
         VictoryPanelTemplate.Register();
         Open<VictoryPanel>(VictoryPanelTemplate.TemplatePath, VictoryPanelTemplate.ParentName, p => p.Show(RewardGold, OK_CB));
     }
+    /// <summary>The simulated sign-in service's account picker; exactly one of the callbacks runs.</summary>
+    public void ShowAccountPicker(IReadOnlyList<Platform.SignIn.QuonGoogleUser> accounts, Action<Platform.SignIn.QuonGoogleUser>? picked, Action? cancelled) =>
+        Open<AccountPickerPopup>(PopupTemplates.AccountPicker, DialogParent, p => p.OpenPopup(accounts, picked, cancelled));
 
     /// <summary>The privacy notice as a plain message dialog.</summary>
     public void ShowPolice() =>

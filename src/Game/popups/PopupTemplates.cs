@@ -40,6 +40,8 @@ public static partial class PopupTemplates
         Add(ImgNoHnit, parent => BuildToast<NoADPopup>(parent, "ImgNoHnit", I18N.Instance.GetString(2176), (t, body) => t.NoAD = body));
         Add(ImgNotEnough, parent => BuildToast<NotEnough>(parent, "ImgNotEnough", I18N.Instance.GetString(2177), (t, body) => t.notEnough = body));
         Add(ImgCanuse, BuildCanuse);
+        Add(AccountPicker, BuildAccountPicker);
+        Add(LoginPopup, BuildLogin);
     }
 
     /// <summary>

@@ -5,20 +5,26 @@ public partial class NetManager
     /// <summary>
     /// Signs the device in to a Google (2) or Apple (3) account. Code 1: <paramref name="succ"/>
     /// (the start-up that follows fetches the profile anew); a refusal: the server's message,
-    /// whose OK runs <paramref name="fail"/>.
+    /// whose OK runs <paramref name="fail"/>; a lost reply: the network-error dialog, whose OK sends
+    /// it again and whose close runs <paramref name="fail"/>.
     /// </summary>
     public void Login(RepLoginBodyInfo repLoginBodyInfo, Action<object?>? succ, Action? fail)
     {
+        // Only the fields that have values go: an empty token is no token.
         var param = new Dictionary<string, object>
         {
-            ["account"] = repLoginBodyInfo.account ?? "",
             ["device"] = GameRoot.Instance?.GetDevice() ?? "",
-            ["avatar"] = repLoginBodyInfo.avatar ?? "",
-            ["mail"] = repLoginBodyInfo.mail ?? "",
             ["accountType"] = repLoginBodyInfo.accountType,
-            ["name"] = repLoginBodyInfo.name ?? "",
-            ["idToken"] = repLoginBodyInfo.IdToken ?? "",
         };
+        void AddIfSet(string key, string? value)
+        {
+            if (!string.IsNullOrEmpty(value)) param[key] = value;
+        }
+        AddIfSet("account", repLoginBodyInfo.account);
+        AddIfSet("avatar", repLoginBodyInfo.avatar);
+        AddIfSet("mail", repLoginBodyInfo.mail);
+        AddIfSet("name", repLoginBodyInfo.name);
+        AddIfSet("idToken", repLoginBodyInfo.IdToken);
         // The account's fields are personal and the id token a credential: only the kind is logged.
         LogManager.Log_Detail($"[Login] param accountType::{repLoginBodyInfo.accountType}");
         TulvNetworking.Post(URL + "/drovik/user/login", param, response =>
@@ -34,7 +40,9 @@ public partial class NetManager
             {
                 ShowRefusal(response, fail);
             }
-        }, _ => ShowRetry(() => Login(repLoginBodyInfo, succ, fail)));
+        // Mended: the retry dialog came back without end and held the player in an optional
+        // action; its close button now gives up and reports the failure.
+        }, _ => ShowRetry(() => Login(repLoginBodyInfo, succ, fail), giveUp: fail));
     }
 
     /// <summary>Deletes the player's account. Code 1: <paramref name="succ"/>; otherwise <paramref name="fail"/>, then the server's message.</summary>

@@ -72,9 +72,9 @@ public partial class NetManager : Component
     internal static void ShowRefusal(TulvResponse response, Action? onOK = null, Action? onClose = null) =>
         GlobalUI.instance.ShowTips(string.IsNullOrWhiteSpace(response.message) ? I18N.Instance.GetString(NoMessageText) : response.message, onOK, onClose);
 
-    /// <summary>The network-error dialog: both buttons send the request again.</summary>
-    internal static void ShowRetry(Action retry, int textId = NetErrorText) =>
-        GlobalUI.instance.ShowNetError(I18N.Instance.GetString(textId), retry, null);
+    /// <summary>The network-error dialog: both buttons send the request again, unless <paramref name="giveUp"/> is given for the close button.</summary>
+    internal static void ShowRetry(Action retry, int textId = NetErrorText, Action? giveUp = null) =>
+        GlobalUI.instance.ShowNetError(I18N.Instance.GetString(textId), retry, giveUp);
 
     /// <summary>
     /// Reads a reply's values; a value of the wrong kind makes the whole reply a refusal, so

@@ -74,6 +74,18 @@ public partial class UserManager
         LogManager.Log_Detail($"[Skin] Stored skin id::{Prefs.GetInt(PlayerSkinKey, DefaultSkin)}");
     }
 
+    /// <summary>
+    /// Back to the default skin and head skin, in memory and on the device, without a broadcast:
+    /// an account switch or cancellation, whose start-up paints the new account afresh.
+    /// </summary>
+    public void ResetSkins()
+    {
+        Prefs.DeleteKey(PlayerSkinKey);
+        Prefs.DeleteKey(HeadSkinKey);
+        _CharacterIdx = DefaultSkin;
+        _CharacterHeadSkinIdx = DefaultHeadSkin;
+    }
+
     /// <summary>Applies a purchase reply's account record.</summary>
     public void UpdateInfo(IReadOnlyDictionary<string, JsonElement>? dataDic) => ApplyAccount(dataDic);
 

@@ -35,6 +35,9 @@ public static class Configs
     /// </summary>
     public static string URL_StorePage = Setting("TAMBLEWICK_STORE_PAGE", "https://play.google.com/store/apps/details?id=");
 
+    /// <summary>The privacy-policy page the account dialog's links open. A setting: TAMBLEWICK_PRIVACY_PAGE, else this https page.</summary>
+    public static string URL_PrivacyPolicy = Setting("TAMBLEWICK_PRIVACY_PAGE", "https://tamblewick.github.io/privacy");
+
     /// <summary>The application identifier, taken from the running engine when this class is first touched.</summary>
     public static string RCS = EngineContext.Current?.Application.Identifier ?? new EngineOptions().Identifier;
 

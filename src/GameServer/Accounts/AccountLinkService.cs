@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Microsoft.Extensions.Options;
 using Tamblewick.GameServer.Storage;
 
 namespace Tamblewick.GameServer.Accounts;
@@ -17,9 +18,11 @@ public sealed class AccountLinkService
     private readonly TokenService _tokens;
     private readonly IdTokenVerifier _verifier;
     private readonly TimeProvider _time;
+    private readonly bool _allowTestLogins;
 
-    public AccountLinkService(IGameStore store, TokenService tokens, IdTokenVerifier verifier, TimeProvider time)
+    public AccountLinkService(IGameStore store, TokenService tokens, IdTokenVerifier verifier, TimeProvider time, IOptions<SignInOptions> signIn)
     {
+        _allowTestLogins = signIn.Value.AllowTestLogins;
         _store = store;
         _tokens = tokens;
         _verifier = verifier;
@@ -34,7 +37,7 @@ public sealed class AccountLinkService
     /// </summary>
     public async Task<LoginOutcome> LoginAsync(long playerId, AccountLogin login)
     {
-        var subject = await _verifier.VerifyAsync(login.AccountType, login.IdToken);
+        var subject = await SubjectAsync(login);
         if (subject is null) return LoginOutcome.Unverified;
         var provider = login.AccountType.ToString(CultureInfo.InvariantCulture);
         var name = CleanName(login.Name);
@@ -90,6 +93,18 @@ public sealed class AccountLinkService
             ("barred", (int)AccountStatus.Barred), ("guest", (int)AccountStatus.Guest), ("player", playerId));
         return 0;
     });
+
+    /// <summary>
+    /// Who the login signs in: the token's subject, or, for the token-less service on a server
+    /// that allows test logins, the account text under its own name space.
+    /// </summary>
+    private async Task<string?> SubjectAsync(AccountLogin login)
+    {
+        if (login.IdToken.Length > 0) return await _verifier.VerifyAsync(login.AccountType, login.IdToken);
+        if (!_allowTestLogins || login.AccountType != SignInOptions.TokenlessAccountType) return null;
+        var account = login.Account.Trim();
+        return account.Length == 0 ? null : "test:" + account;
+    }
 
     private static Task<long?> FindAccountAsync(IStoreSession session, string provider, string subject) =>
         session.ScalarAsync<long?>("SELECT player_id FROM accounts WHERE provider = @provider AND subject = @subject",

@@ -8,6 +8,15 @@ public sealed class SignInOptions
 {
     public List<SignInProvider> Providers { get; set; } = new();
 
+    /// <summary>The account type of the service that signs in without an id token (Sign in with Apple, simulated).</summary>
+    public const int TokenlessAccountType = 3;
+
+    /// <summary>
+    /// Test servers only: logins of <see cref="TokenlessAccountType"/> without a token are taken
+    /// at their account text. Off by default, so such a login is refused.
+    /// </summary>
+    public bool AllowTestLogins { get; set; }
+
     /// <summary>Refuses to start on a provider that could never verify a token.</summary>
     public void Validate()
     {

@@ -36,11 +36,12 @@ public static class UserApi
         var accountType = RequestParameters.Int(p, "accountType");
         var idToken = RequestParameters.Text(p, "idToken", IdTokenVerifier.MaxTokenLength);
         if (accountType is null) return Reply.InvalidParameters();
-        // The account is the token's subject; the text only has to be there.
-        if (string.IsNullOrWhiteSpace(account) || string.IsNullOrEmpty(idToken))
+        // The account is the token's subject; the text only has to be there. A login without a
+        // token is taken only where the settings allow test logins (the service decides).
+        if (string.IsNullOrWhiteSpace(account))
             return Reply.Fail(SignInRefused, "Sign-in could not be verified.");
-        var login = new AccountLogin(accountType.Value, idToken, RequestParameters.Text(p, "name", 256),
-            RequestParameters.Text(p, "avatar", AccountLinkService.MaxAvatarLength));
+        var login = new AccountLogin(accountType.Value, idToken ?? "", RequestParameters.Text(p, "name", 256),
+            RequestParameters.Text(p, "avatar", AccountLinkService.MaxAvatarLength), account);
         var outcome = await accounts.LoginAsync(request.RequirePlayer(), login);
         log.LogInformation("[SignIn] Player {Player}, account type {Type}: {Outcome}.", request.RequirePlayer(), accountType, outcome);
         return outcome switch

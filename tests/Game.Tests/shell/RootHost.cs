@@ -26,6 +26,7 @@ internal sealed class RootHost : IDisposable
         EvtSvc.Reset();
         GlobalState.Reset();
         TulvNetworking.ResetState();
+        DeeplinkManager.Reset();
         Host = new HeadlessHost(dataFolder);
         Host.Clock.SetCalendar(DateTime.UtcNow);
         TulvNetworking.Http = new HttpClient(Wire) { Timeout = Timeout.InfiniteTimeSpan };
@@ -108,5 +109,6 @@ internal sealed class RootHost : IDisposable
         LogManager.FindRoot = () => null;
         EvtSvc.Reset();
         GlobalState.Reset();
+        DeeplinkManager.Reset();
     }
 }

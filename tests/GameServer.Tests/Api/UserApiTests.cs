@@ -57,6 +57,7 @@ public sealed class UserApiTests
         { "untrusted service", now => Login(SignIn.Token("alice", now), accountType: 3) },
         { "empty account", now => Login(SignIn.Token("alice", now), account: " ") },
         { "no token", now => Login("") },
+        { "token-less service without test logins", now => Login("", account: "apple-id", accountType: 3) },
         { "not a token", now => Login("alice") },
     };
 
@@ -86,6 +87,24 @@ public sealed class UserApiTests
 
         Assert.Equal(1, await server.CountAsync("SELECT COUNT(*) FROM accounts WHERE subject = 'bob'"));
         Assert.Equal(0, await server.CountAsync("SELECT COUNT(*) FROM accounts WHERE subject = 'alice'"));
+    }
+
+    [Theory, StoreData]
+    public async Task ATestServerTakesTheTokenlessServiceAtItsAccountTextAndStillChecksTokens(StoreKind store)
+    {
+        var settings = SignIn.Settings();
+        settings["SignIn:AllowTestLogins"] = "true";
+        await using var server = await ServerHarness.StartAsync(store, settings: settings);
+        var (token, uid, _) = await server.AuthAsync("phone-apple");
+        var (otherToken, otherUid, _) = await server.AuthAsync("phone-google");
+
+        var (_, apple) = await server.PostAsync("/drovik/user/login", Login("", account: "apple-id", accountType: 3), token, uid);
+        // Test logins are no way round the token of a service that has one.
+        var (_, google) = await server.PostAsync("/drovik/user/login", Login("", account: "alice"), otherToken, otherUid);
+
+        Assert.Equal((1, UserApi.SignInRefused), ((int)apple["code"]!, (int)google["code"]!));
+        Assert.Equal(1, await server.CountAsync("SELECT COUNT(*) FROM accounts WHERE provider = '3' AND subject = 'test:apple-id'"));
+        Assert.Equal(1, await server.CountAsync("SELECT COUNT(*) FROM accounts"));
     }
 
     [Theory, StoreData]

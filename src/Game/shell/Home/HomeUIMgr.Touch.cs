@@ -85,7 +85,7 @@ public partial class HomeUIMgr
     public void TouchLogin()
     {
         PlayClick();
-        NoScreenYet("account"); // loginPopup.OpenPopup
+        LoginPopup.Show();
     }
 
     public void TouchChest()

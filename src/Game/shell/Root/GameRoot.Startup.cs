@@ -45,6 +45,8 @@ public partial class GameRoot
         TimeManager.Instance?.Init();
         if (TimeManager.Instance is { } clock) clock.EnergyRecoveryRequest = NetManager.NetPhyStrengthRecovery;
         GlobalState.InLoadingpopup = InLoadingPopup.InPopup;
+        // Links from the launch or while running are held back until the device is authenticated.
+        DeeplinkManager.Instance.Init();
         startGameLoadCount = 0;
         uiState = UIState.Loading;
         androidManager = new AndroidManager();
@@ -110,6 +112,8 @@ public partial class GameRoot
             NetManager.GetBoxCoolingTime(_ => Step(run, "[test] ReqIndex 7 "));
             net?.GetPropsNum(_ => Step(run, "[test] ReqIndex 8 "), null).Forget("[Root] Prop counts");
             NetManager.GetRoleList(() => Step(run, "[test] ReqIndex 9 "), null);
+            // A link held back since launch opens now; its route waits for the home screen itself.
+            DeeplinkManager.Instance.SetActive();
 
             // Mended: this wait had no limit, so an app-open ad that never ended held the start for ever.
             if (!await WaitAtMost(() => GlobalState.appOpenADState == AppOpenADState.Inited, AppOpenBackstopMs))
@@ -136,11 +140,15 @@ public partial class GameRoot
     /// loading screen as the only scene and runs the server start-up again once the one before
     /// has ended. Its late counts are ignored; the new bar starts from 0.
     /// </summary>
-    public void RunStartupAgain() => ReloadThenStart().Forget("[Root] Start-up again");
+    public void RunStartupAgain() => RunStartupAgainAsync().Forget("[Root] Start-up again");
 
-    private async Task ReloadThenStart()
+    /// <summary><see cref="RunStartupAgain"/>, ending once the loading screen is up and the new start-up has begun.</summary>
+    public async Task RunStartupAgainAsync()
     {
-        Prefs.DeleteKey(UserManager.PlayerSkinKey);
+        // Mended: only the stored skin was forgotten, so the next account wore the previous
+        // one's head skin and, until a restart, its selected skin.
+        if (userManager != null) userManager.ResetSkins();
+        else Prefs.DeleteKey(UserManager.PlayerSkinKey);
         await Scenes.LoadSceneAsync(LoadingScene.Name);
         await GameTask.WaitUntil(() => !this.IsAlive() || !_serverStartupRunning);
         if (this.IsAlive()) nextInit();

@@ -13,6 +13,9 @@ public sealed record GameRootSetup
 
     public bool IsDebugDetail { get; init; }
 
+    /// <summary>Offer the account cancellation on the account dialog's player card (<see cref="GameRoot.Cancel_Android"/>).</summary>
+    public bool CancelAndroid { get; init; } = true;
+
     /// <summary>An install referrer to hand to the server once the device has a token, or null.</summary>
     public string? InstallReferrer { get; init; }
 }
