@@ -33,6 +33,7 @@ public class GlobalUI : Component
         _instance = this;
         SceneObject.KeepAcrossScenes();
         PopupTemplates.Register();
+        RewardCardQueue.Reset();
     }
 
     protected override void OnDestroy()
@@ -65,6 +66,26 @@ public class GlobalUI : Component
     /// <summary>The privacy notice as a plain message dialog.</summary>
     public void ShowPolice() =>
         Open<TipsPopup>(PopupTemplates.PopupPolicyPopup, DialogParent, p => p.OpenPopup(I18N.Instance.GetString(2143), null, null));
+
+    /// <summary>The wheel's reward card; <paramref name="CB"/> runs on its OK. Cards queue: one at a time.</summary>
+    public void ShowSpinReward(SHOPITEM shopItem, int count, Action? CB, Action? OK_Anim_CB, Sprite? icon = null) =>
+        QueueCard<SpinRewardPopup>(PopupTemplates.SpinRewardPopup, p => p.OpenPopup(shopItem, count, CB, OK_Anim_CB, icon));
+
+    /// <summary>The calendar's and the tasks' reward card; <paramref name="OK_CB"/> runs on its OK.</summary>
+    public void ShowReward(SHOPITEM shopItem, int count, Action? OK_CB) =>
+        QueueCard<SpinRewardPopup>(PopupTemplates.SpinRewardPopup, p => p.OpenPopup(shopItem, count, OK_CB, null));
+
+    /// <summary>A reward card through the queue, on the layer above the dialogs; one that cannot open lets the next through.</summary>
+    private void QueueCard<T>(string path, Action<T> open) where T : Component
+    {
+        PopupTemplates.RegisterRewardCards();
+        RewardCardQueue.Enqueue(() =>
+        {
+            var opened = false;
+            Open<T>(path, SystemParent, card => { opened = true; open(card); });
+            return opened;
+        });
+    }
 
     /// <summary>
     /// Makes a copy of the template at <paramref name="path"/> under the parent named

@@ -70,7 +70,7 @@ public partial class HomeUIMgr
     public void TouchSpin()
     {
         PlayClick();
-        NoScreenYet("wheel"); // spinPopup.OpenSpinPopup
+        SpinPopup.Open();
     }
 
     public void TouchTask()
