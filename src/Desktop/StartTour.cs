@@ -22,22 +22,25 @@ internal sealed class StartTour
 
     private readonly string _prefix;
     private readonly Action<string> _shoot;
+    private readonly DailyTour? _then;
     private Stage _stage = Stage.Privacy;
     private double _seen = -1;
 
-    private enum Stage { Privacy, Loading, Home, Done }
+    private enum Stage { Privacy, Loading, Home, Then, Done }
 
-    public StartTour(string prefix, Action<string> shoot)
+    /// <param name="then">Goes on from the home screen once it is pictured, until it is done.</param>
+    public StartTour(string prefix, Action<string> shoot, DailyTour? then = null)
     {
         _prefix = prefix;
         _shoot = shoot;
+        _then = then;
     }
 
     public bool Done => _stage == Stage.Done;
 
     public bool TimedOut(EngineContext ctx) => ctx.Clock.UnscaledTime > LimitSeconds;
 
-    public string Waiting => _stage.ToString();
+    public string Waiting => _stage == Stage.Then ? _then!.Waiting : _stage.ToString();
 
     /// <summary>Called after each drawn frame: takes the picture the stage waits for, and moves on.</summary>
     public void AfterFrame(EngineContext ctx)
@@ -68,13 +71,16 @@ internal sealed class StartTour
             case Stage.Home when ctx.Scenes.FindFirst<HomeUIMgr>() != null:
                 if (!Settled(now)) return;
                 _shoot(_prefix + "-home.png");
-                Next(Stage.Done);
+                Next(_then == null ? Stage.Done : Stage.Then);
+                break;
+            case Stage.Then:
+                if (_then!.AfterFrame(ctx, now)) Next(Stage.Done);
                 break;
         }
     }
 
     /// <summary>A player's tap at the centre of <paramref name="target"/>, through the input queue.</summary>
-    private static void Tap(EngineContext ctx, SceneObject target)
+    internal static void Tap(EngineContext ctx, SceneObject target)
     {
         if (target.Transform is not RectTransform rt) return;
         var at = ctx.Screen.CanvasToScreen(rt.WorldCenter);

@@ -27,7 +27,9 @@ public class SpinRewardPopup : PopupBase
 
     protected override void Start() => btnOK?.OnClick.AddListener(TouchOK);
 
-    protected override void OnEnable()
+    protected override void OnEnable() => PaintTexts();
+
+    private void PaintTexts()
     {
         if (txtTitle != null) txtTitle.Content = I18N.Instance.GetString(TitleText);
         if (txtBtnOK != null) txtBtnOK.Content = I18N.Instance.GetString(OKText);
@@ -39,6 +41,8 @@ public class SpinRewardPopup : PopupBase
         this.CB = CB;
         OK_Anim_CB = OK_CB;
         SceneObject.SetActive(true);
+        // The copy came up before its labels were bound: paint them now.
+        PaintTexts();
         InitData(shopItem, count, icon);
         InitViews();
     }

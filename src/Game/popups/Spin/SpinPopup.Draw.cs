@@ -64,19 +64,28 @@ public partial class SpinPopup
         }
         indexResult = index;
         LogManager.Log_Detail("[Spin] Point to which item Result::" + indexResult);
+        Turn(indexResult, () =>
+        {
+            var slot = listSpinDatas[indexResult];
+            var icon = Profile?.luckyDrawPanelData?.luckyDrawItems.FirstOrDefault(i => i.itemId == slot.itemId)?.sprite;
+            Finish(slot.shopItemType, slot.countItem, icon);
+        });
+    }
+
+    /// <summary>Nine turns backwards onto slot <paramref name="index"/> in 5 s; <paramref name="stopped"/> when the disc rests.</summary>
+    public void Turn(int index, Action stopped)
+    {
         isSpin = true;
         // Every spin starts within one turn, so it always makes its nine turns, also onto the slot it stopped on before.
-        var angles = spinObj.Transform.LocalEulerAngles;
+        var angles = spinObj!.Transform.LocalEulerAngles;
         angles.Z = ((angles.Z % 360) + 360) % 360;
         spinObj.Transform.LocalEulerAngles = angles;
-        _turn = spinObj.Transform.TweenLocalRotation(new System.Numerics.Vector3(0, 0, SlotDegrees * indexResult - SpinTurns), SpinSeconds, RotateMode.Beyond360)
+        _turn = spinObj.Transform.TweenLocalRotation(new System.Numerics.Vector3(0, 0, SlotDegrees * index - SpinTurns), SpinSeconds, RotateMode.Beyond360)
             .SetEase(Ease.InOutExpo)
             .OnComplete(() =>
             {
                 isSpin = false;
-                var slot = listSpinDatas[indexResult];
-                var icon = Profile?.luckyDrawPanelData?.luckyDrawItems.FirstOrDefault(i => i.itemId == slot.itemId)?.sprite;
-                Finish(slot.shopItemType, slot.countItem, icon);
+                stopped();
             });
     }
 

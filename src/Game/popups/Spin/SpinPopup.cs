@@ -226,6 +226,7 @@ public partial class SpinPopup : Component
     protected override void Update()
     {
         if (isSpin && spinObj != null) rotateSoundIndex = (int)MathF.Floor(spinObj.Transform.LocalEulerAngles.Z / 45f);
+        KeepSlotsUpright();
         var timer = TimeManager.Instance;
         if (timer is { isCD_LuckyDraw: true } || isSpin)
         {
@@ -236,6 +237,14 @@ public partial class SpinPopup : Component
         }
         UpdateBtnState();
         UpdateTxtFrequency();
+    }
+
+    /// <summary>The slots turn round the disc but stay upright, so their amounts read at every angle.</summary>
+    private void KeepSlotsUpright()
+    {
+        if (spinObj == null) return;
+        var upright = new System.Numerics.Vector3(0, 0, -spinObj.Transform.LocalEulerAngles.Z);
+        foreach (var position in listItemsPos) position.LocalEulerAngles = upright;
     }
 
     public void TouchShop()

@@ -23,7 +23,8 @@ public static class SpinTemplates
         root.SetActive(false);
         var wheel = root.AddComponent<SpinPopup>();
         var popup = Fill(root.Transform, "popup");
-        Shade(popup.Transform);
+        // A full-screen dialog: its backdrop hides the home screen's buttons behind the disc.
+        Picture(Fill(popup.Transform, "shade"), "ui/white", new Color(0.12f, 0.07f, 0.22f, 0.97f), blocksTouches: true);
         wheel.popup = popup;
 
         wheel.Top_Phy = Bar(popup.Transform, "Top_Phy", "icon/energy", -355, out wheel.btnAddPhy).AddCounter<UI_Top_Phy>((c, t) => c.txt_Phy = t);
