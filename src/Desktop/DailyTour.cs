@@ -39,7 +39,27 @@ internal sealed class DailyTour
                 Shoot("wheel-card");
                 Tap(ctx, Card<SpinRewardPopup>(ctx)!.btnOK);
             }, 1.2),
-            new("wheel stopped", ctx => Card<SpinRewardPopup>(ctx) == null, _ => Shoot("wheel-stopped"), 1.0),
+            new("wheel stopped", ctx => Card<SpinRewardPopup>(ctx) == null, ctx =>
+            {
+                Shoot("wheel-stopped");
+                Tap(ctx, SpinPopup.instance!.btnClose);
+            }, 1.0),
+            new("home again", _ => SpinPopup.instance is not { IsActiveAndEnabled: true }, ctx => Tap(ctx, HomeUIMgr.instance!.btnChest), 0.3),
+            new("chest", _ => ChestPopup.instance is { IsActiveAndEnabled: true }, ctx =>
+            {
+                Shoot("chest-ready");
+                Tap(ctx, ChestPopup.instance!.btnOK);
+            }),
+            new("chest card", ctx => Card<ChestRewardPopup>(ctx) != null, ctx =>
+            {
+                Shoot("chest-card");
+                Tap(ctx, Card<ChestRewardPopup>(ctx)!.btnOK);
+            }, 1.2),
+            new("chest cooling", ctx => Card<ChestRewardPopup>(ctx) == null, ctx =>
+            {
+                Shoot("chest-cooling");
+                Tap(ctx, ChestPopup.instance!.btnClose);
+            }, 1.0),
         ];
     }
 

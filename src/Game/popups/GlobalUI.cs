@@ -75,6 +75,10 @@ public class GlobalUI : Component
     public void ShowReward(SHOPITEM shopItem, int count, Action? OK_CB) =>
         QueueCard<SpinRewardPopup>(PopupTemplates.SpinRewardPopup, p => p.OpenPopup(shopItem, count, OK_CB, null));
 
+    /// <summary>The free chest's reward card; <paramref name="OK_CB"/> runs on its OK.</summary>
+    public void ShowChestReward(SHOPITEM shopItem, int count, Action? OK_CB) =>
+        QueueCard<ChestRewardPopup>(PopupTemplates.ChestRewardPopup, p => p.OpenPopup(shopItem, count, OK_CB));
+
     /// <summary>A reward card through the queue, on the layer above the dialogs; one that cannot open lets the next through.</summary>
     private void QueueCard<T>(string path, Action<T> open) where T : Component
     {

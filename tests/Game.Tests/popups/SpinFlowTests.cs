@@ -14,18 +14,7 @@ public sealed class SpinFlowTests : IClassFixture<DailyServerFixture>
 
     public SpinFlowTests(DailyServerFixture server) => _server = server;
 
-    private (RootHost Game, HomeUIMgr Home) AtHome()
-    {
-        var game = new RootHost(_server.Server, consented: true, realHome: true);
-        _server.Clock.Follow(game.Host.Clock);
-        game.Start();
-        Assert.True(game.RunUntil(() => game.Host.FindComponent<HomeUIMgr>() is { IsActiveAndEnabled: true }), "home did not load");
-        Assert.True(game.RunUntil(() => game.Profile.luckyDrawPanelData != null));
-        // Every rewarded ad fills and is watched to its end.
-        foreach (var network in AdSimulation.Networks) AdSimulation.Current[network].Policy = new SimulatorPolicy { MinLatencyMs = 50, MaxLatencyMs = 50, ShowMs = 500 };
-        game.Host.Advance(3);
-        return (game, game.Host.FindComponent<HomeUIMgr>()!);
-    }
+    private (RootHost Game, HomeUIMgr Home) AtHome() => DailyHome.Start(_server);
 
     private static SpinPopup OpenWheel(RootHost game, HomeUIMgr home)
     {

@@ -23,13 +23,10 @@ public static class SpinTemplates
         root.SetActive(false);
         var wheel = root.AddComponent<SpinPopup>();
         var popup = Fill(root.Transform, "popup");
-        // A full-screen dialog: its backdrop hides the home screen's buttons behind the disc.
-        Picture(Fill(popup.Transform, "shade"), "ui/white", new Color(0.12f, 0.07f, 0.22f, 0.97f), blocksTouches: true);
+        DialogTopBars.Backdrop(popup.Transform);
         wheel.popup = popup;
 
-        wheel.Top_Phy = Bar(popup.Transform, "Top_Phy", "icon/energy", -355, out wheel.btnAddPhy).AddCounter<UI_Top_Phy>((c, t) => c.txt_Phy = t);
-        wheel.Top_Coin = Bar(popup.Transform, "Top_Coin", "icon/coin", 0, out wheel.btnAddCoin).AddCounter<UI_Top_Coin>((c, t) => c.txt_Coin = t);
-        wheel.Top_Diamond = Bar(popup.Transform, "Top_Diamond", "icon/diamond", 355, out wheel.btnAddDiamond).AddCounter<UI_Top_Diamond>((c, t) => c.txt_Diamond = t);
+        (wheel.Top_Phy, wheel.Top_Coin, wheel.Top_Diamond) = DialogTopBars.Build(popup.Transform, out wheel.btnAddPhy, out wheel.btnAddCoin, out wheel.btnAddDiamond);
 
         var title = Picture(popup.Transform, "Title", "panel/header", new Vector2(0, 700), new Vector2(640, 150), Color.white);
         wheel.Title = title.SceneObject;
@@ -80,23 +77,5 @@ public static class SpinTemplates
         item.txtCountItem = Label(cell.Transform, "txtCountItem", "", new Vector2(0, -52), new Vector2(170, 52), 42, Ink);
         item.txtCountItem.Bold = true;
         return cell;
-    }
-
-    /// <summary>A bar of the wheel: the currency's icon and amount; the bar is its shop shortcut.</summary>
-    private static SceneObject Bar(Transform parent, string name, string icon, float x, out Button? button)
-    {
-        var bar = Rect(parent, name, new Vector2(x, 872), new Vector2(300, 92));
-        Picture(bar, "panel/inset", Color.FromBytes(255, 255, 255, 235), blocksTouches: true);
-        button = bar.AddComponent<Button>();
-        Picture(bar.Transform, "icon", icon, new Vector2(-132, 2), new Vector2(104, 104), Color.white);
-        return bar;
-    }
-
-    private static SceneObject AddCounter<T>(this SceneObject bar, Action<T, Text> bind) where T : Component, new()
-    {
-        var amount = Label(bar.Transform, "amount", "", new Vector2(10, 1), new Vector2(190, 70), 46, Ink);
-        amount.Bold = true;
-        bind(bar.AddComponent<T>(), amount);
-        return bar;
     }
 }

@@ -89,7 +89,7 @@ public partial class HomeUIMgr
     public void TouchChest()
     {
         PlayClick();
-        NoScreenYet("chest"); // chestPopup.OpenPopup
+        ChestPopup.Open();
     }
 
     /// <summary>The shop: its button, the three top bars and the energy tip's button lead here.</summary>
