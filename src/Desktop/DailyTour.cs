@@ -60,6 +60,22 @@ internal sealed class DailyTour
                 Shoot("chest-cooling");
                 Tap(ctx, ChestPopup.instance!.btnClose);
             }, 1.0),
+            new("home for the calendar", _ => ChestPopup.instance is not { IsActiveAndEnabled: true }, ctx => Tap(ctx, HomeUIMgr.instance!.btnQiandao), 0.3),
+            new("calendar", _ => SignPopup.instance is { IsActiveAndEnabled: true } s && s.items.Count > 0, ctx =>
+            {
+                Shoot("calendar");
+                Tap(ctx, SignPopup.instance!.items.FirstOrDefault(i => i.data?.status == 2)?.getBtn);
+            }),
+            new("calendar card", ctx => Card<SpinRewardPopup>(ctx) != null, ctx =>
+            {
+                Shoot("calendar-card");
+                Tap(ctx, Card<SpinRewardPopup>(ctx)!.btnOK);
+            }, 1.2),
+            new("calendar claimed", ctx => Card<SpinRewardPopup>(ctx) == null, ctx =>
+            {
+                Shoot("calendar-claimed");
+                Tap(ctx, SignPopup.instance!.btnReturn);
+            }, 1.0),
         ];
     }
 

@@ -103,7 +103,7 @@ public partial class HomeUIMgr
     public void TouchSign()
     {
         PlayClick();
-        NoScreenYet("calendar"); // signPopup.OpenPopup
+        SignPopup.Open();
     }
 
     /// <summary>The skin shop.</summary>
