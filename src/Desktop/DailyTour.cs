@@ -76,6 +76,17 @@ internal sealed class DailyTour
                 Shoot("calendar-claimed");
                 Tap(ctx, SignPopup.instance!.btnReturn);
             }, 1.0),
+            new("home for the tasks", _ => SignPopup.instance is not { IsActiveAndEnabled: true }, ctx => Tap(ctx, HomeUIMgr.instance!.btnTask), 0.3),
+            new("daily tasks", _ => TaskPopup.instance is { IsActiveAndEnabled: true }, ctx =>
+            {
+                Shoot("tasks-daily");
+                Tap(ctx, TaskPopup.instance!.btnAchi);
+            }),
+            new("achievements", _ => TaskPopup.instance is { page: 2 }, ctx =>
+            {
+                Shoot("tasks-achievements");
+                Tap(ctx, TaskPopup.instance!.btnClose);
+            }, 1.0),
         ];
     }
 

@@ -76,7 +76,7 @@ public partial class HomeUIMgr
     public void TouchTask()
     {
         PlayClick();
-        NoScreenYet("tasks"); // taskPopup.OpenPopup
+        TaskPopup.Open();
     }
 
     /// <summary>The account dialog; also the "account" deep link's and the gift page's way there.</summary>
