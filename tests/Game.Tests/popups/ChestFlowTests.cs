@@ -64,4 +64,31 @@ public sealed class ChestFlowTests : IClassFixture<DailyServerFixture>
         var second = game.Dialog<ChestRewardPopup>();
         Assert.Equal((2, coins + second.Count), (game.Profile.OpenNum, game.Profile.goldNum));
     }
+
+    [Fact]
+    public void AChestStillCoolingAtTheStartShowsNoBadge()
+    {
+        var folder = Directory.CreateTempSubdirectory("tw-chest-").FullName;
+        var (game, home) = DailyHome.Start(_server, folder);
+        using (game)
+        {
+            game.Host.Tap(home.btnChest!);
+            Assert.True(game.RunUntil(() => ChestPopup.instance is { IsActiveAndEnabled: true }));
+            game.Host.Advance(1);
+            game.Host.Tap(ChestPopup.instance!.btnOK!);
+            game.Host.Tap(game.Dialog<ChestRewardPopup>().btnOK!);
+        }
+        // The same install starts again: the server's cool-down reply says nothing waits.
+        var (again, home2) = DailyHome.Start(_server, folder);
+        try
+        {
+            Assert.True(again.Profile.RemainTimeChest > 0);
+            Assert.False(DailyHome.Badge(home2.btnChest!).ActiveSelf);
+        }
+        finally
+        {
+            again.Dispose();
+            try { Directory.Delete(folder, true); } catch (IOException) { }
+        }
+    }
 }

@@ -5,9 +5,10 @@ namespace Tamblewick.Game.Tests;
 /// <summary>A returning player's start up to the home screen against the daily server, with every rewarded ad filled and watched.</summary>
 internal static class DailyHome
 {
-    public static (RootHost Game, HomeUIMgr Home) Start(DailyServerFixture server)
+    /// <param name="dataFolder">An install's folder, to start it again.</param>
+    public static (RootHost Game, HomeUIMgr Home) Start(DailyServerFixture server, string? dataFolder = null)
     {
-        var game = new RootHost(server.Server, consented: true, realHome: true);
+        var game = new RootHost(server.Server, dataFolder, consented: true, realHome: true);
         server.Clock.Follow(game.Host.Clock);
         game.Start();
         Assert.True(game.RunUntil(() => game.Host.FindComponent<HomeUIMgr>() is { IsActiveAndEnabled: true }), "home did not load");

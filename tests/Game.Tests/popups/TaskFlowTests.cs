@@ -52,6 +52,9 @@ public sealed class TaskFlowTests : IClassFixture<DailyServerFixture>
     {
         var (game, home) = DailyHome.Start(_server);
         using var _ = game;
+        // On until the list is opened.
+        var badge = DailyHome.Badge(home.btnTask!);
+        Assert.True(badge.ActiveSelf);
         var tasks = OpenTasks(game, home);
         var row = Row(tasks, ClearThree);
         Assert.Equal("Clear levels", row.txtTaskTilte!.Content);
@@ -71,6 +74,7 @@ public sealed class TaskFlowTests : IClassFixture<DailyServerFixture>
         tasks = OpenTasks(game, home);
         row = Row(tasks, ClearThree);
         Assert.Equal("(3/3)", row.txtNum!.Content);
+        Assert.False(badge.ActiveSelf);
         Assert.True(row.okBtn!.IsInteractable());
 
         var coins = game.Profile.goldNum;
