@@ -13,6 +13,8 @@ public partial class SpinPopup : Component
 {
     public const int ClaimText = 2155;
     public const int TitleText = 2103;
+    /// <summary>The cool-down's seconds: "{0}s".</summary>
+    public const int SecondsText = 2476;
     /// <summary>The slots: nine of 40 degrees each.</summary>
     public const int SlotCount = 9;
     public const float SlotDegrees = 360f / SlotCount;
@@ -232,7 +234,8 @@ public partial class SpinPopup : Component
         {
             if (btnWatchAds != null) btnWatchAds.Interactable = false;
             if (txtFrequency != null)
-                txtFrequency.Content = MathF.Floor(timer?.remainingTime_LuckyDraw ?? CoolDownSeconds).ToString(System.Globalization.CultureInfo.InvariantCulture) + "s";
+                txtFrequency.Content = string.Format(System.Globalization.CultureInfo.InvariantCulture, I18N.Instance.GetString(SecondsText),
+                    MathF.Floor(timer?.remainingTime_LuckyDraw ?? CoolDownSeconds));
             return;
         }
         UpdateBtnState();

@@ -13,9 +13,12 @@ public class TaskItem : Component
     /// <summary>The title by the task's kind (its big type): levels, spins, chests, ad goods, sign-ins; the count shows beside the bar.</summary>
     private static readonly Dictionary<int, int> TitleByKind = new() { [1] = 2470, [2] = 2471, [3] = 2472, [4] = 2473, [5] = 2474 };
 
-    public static readonly Color ClaimableLabel = Color.FromBytes(92, 22, 25);
-    /// <summary>White on the dimmed grey face: a grey label there would not read.</summary>
+    // White, ringed in the face's deep shade, as on every button of the game: the dark red and grey
+    // labels did not reach 4.5:1 on the green face and on the dimmed grey one.
+    public static readonly Color ClaimableLabel = Color.white;
     public static readonly Color UnfinishedLabel = Color.white;
+    public static readonly Color ClaimableOutline = ArtCatalog.CaptionOutline("button/green");
+    public static readonly Color UnfinishedOutline = ArtCatalog.CaptionOutline("button/grey");
 
     public Text? rewardTxt, txtTaskTilte, txtNum, txtClaim;
     public Slider? slider;
@@ -70,7 +73,11 @@ public class TaskItem : Component
         }
         if (TitleImg != null) TitleImg.Sprite = done ? titleBgOn : titleBgOff;
         if (adImg != null) adImg.Sprite = done ? adOn : adOff;
-        if (txtClaim != null) txtClaim.Color = done ? ClaimableLabel : UnfinishedLabel;
+        if (txtClaim != null)
+        {
+            txtClaim.Color = done ? ClaimableLabel : UnfinishedLabel;
+            txtClaim.OutlineColor = done ? ClaimableOutline : UnfinishedOutline;
+        }
     }
 
     public void ClickBtnOK() => taskPopup?.Claim(this);

@@ -179,10 +179,17 @@ public partial class TaskPopup : Component
         foreach (var row in page == 1 ? dailyTaskItems : achiTaskItems) if (row.IsAlive()) row.SceneObject.SetActive(false);
     }
 
+    /// <summary>The selected tab's label white and ringed on its orange face; the other's brown, plain on the light face.</summary>
     private void SetTabColours()
     {
-        if (txtDaily != null) txtDaily.Color = page == 1 ? SelectedTab : OtherTab;
-        if (txtAchi != null) txtAchi.Color = page == 2 ? SelectedTab : OtherTab;
+        void Paint(Text? label, bool selected)
+        {
+            if (label == null) return;
+            label.Color = selected ? SelectedTab : OtherTab;
+            label.OutlineColor = selected ? ArtCatalog.CaptionOutline("button/orange") : null;
+        }
+        Paint(txtDaily, page == 1);
+        Paint(txtAchi, page == 2);
     }
 
     /// <summary>The selected tab's button on and its page shown; the other tab's button offered.</summary>
