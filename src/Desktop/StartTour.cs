@@ -25,20 +25,24 @@ internal sealed class StartTour : PictureTour
     private readonly string _prefix;
     private readonly Action<string> _shoot;
     private readonly bool _play;
+    private readonly DailyTour? _then;
     private Stage _stage = Stage.Privacy;
 
-    private enum Stage { Privacy, Loading, Home, Play, Done }
+    private enum Stage { Privacy, Loading, Home, Play, Then, Done }
 
-    public StartTour(string prefix, Action<string> shoot, bool play = false)
+    /// <param name="play">After home, tap play and picture what comes.</param>
+    /// <param name="then">Goes on from the home screen once it is pictured, until it is done.</param>
+    public StartTour(string prefix, Action<string> shoot, bool play = false, DailyTour? then = null)
     {
         _prefix = prefix;
         _shoot = shoot;
         _play = play;
+        _then = then;
     }
 
     public override bool Done => _stage == Stage.Done;
 
-    public override string Waiting => _stage.ToString();
+    public override string Waiting => _stage == Stage.Then ? _then!.Waiting : _stage.ToString();
 
     /// <summary>Called after each drawn frame: takes the picture the stage waits for, and moves on.</summary>
     public override void AfterFrame(EngineContext ctx)
@@ -66,12 +70,15 @@ internal sealed class StartTour : PictureTour
                 if (!Settled(now, HomeArrival.RevealSeconds)) return;
                 _shoot(_prefix + "-home.png");
                 if (_play && home.btnPlay is { } play) Tap(ctx, play.SceneObject);
-                Next(_play ? Stage.Play : Stage.Done);
+                Next(_play ? Stage.Play : _then == null ? Stage.Done : Stage.Then);
                 break;
             case Stage.Play when ctx.Scenes.FindFirst<TipsPhyPopup>() != null || ctx.Scenes.FindFirst<HomeUIMgr>() == null:
                 if (!Settled(now)) return;
                 _shoot(_prefix + "-play.png");
                 Next(Stage.Done);
+                break;
+            case Stage.Then:
+                if (_then!.AfterFrame(ctx, now)) Next(Stage.Done);
                 break;
         }
     }

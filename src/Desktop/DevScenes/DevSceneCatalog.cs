@@ -21,6 +21,7 @@ internal static class DevSceneCatalog
         new("ui-gallery", "every widget on one screen", UiGalleryScene.Build),
         new("pieces", "the ten jelly colours in both box sizes (setting hud)", PiecesScene.Build),
         new(AdsDevScene.Name, "the simulated full-screen ad and banner (setting ad)", AdsDevScene.Build),
+        new(WheelDevScene.Name, "the lucky wheel turning from slot to slot", WheelDevScene.Build),
     ];
 
     public static IEnumerable<string> Names => All.Select(e => e.Name);

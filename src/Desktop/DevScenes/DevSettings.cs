@@ -24,6 +24,7 @@ internal static class DevSettings
         new("dialog", string.Join("|", DialogGalleryScene.Popups.Keys), "dialogs: the popup to show", DialogGalleryScene.Popups.ContainsKey),
         new("ad", string.Join("|", AdsDevScene.Countdowns.Keys), "ads: the simulated ad to show", AdsDevScene.Countdowns.ContainsKey),
         new(DesktopAds.ScriptSetting, "FILE", "any scene: a script for the simulated ad networks (see the README)", v => v.Length > 0),
+        new(DailyTour.Setting, "PREFIX", "the game, with startshots: from home, pictures of the daily screens (PREFIX-wheel.png, …), then exit", v => v.Length > 0),
         new(StartTour.Setting, "PREFIX", "the game: pictures of the privacy dialog, the loading bar and home (PREFIX-privacy.png, …), then exit", v => v.Length > 0),
         new(StartTour.PlaySetting, "0|1", "the game, with startshots: after home, tap play and picture what comes (PREFIX-play.png)", v => v is "0" or "1"),
         new(ShopTour.Setting, "PREFIX", "the game: pictures of the shop from home, its pages, a reward card and a celebration (PREFIX-currency.png, …), then exit", v => v.Length > 0),

@@ -33,6 +33,7 @@ public class GlobalUI : Component
         _instance = this;
         SceneObject.KeepAcrossScenes();
         PopupTemplates.Register();
+        RewardCardQueue.Reset();
     }
 
     protected override void OnDestroy()
@@ -98,6 +99,30 @@ public class GlobalUI : Component
     {
         ShopTemplates.Register();
         Open<HeadChange>(ShopTemplates.HeadChange, SystemParent, p => p.InitView());
+    }
+
+    /// <summary>The wheel's reward card; <paramref name="CB"/> runs on its OK. Cards queue: one at a time.</summary>
+    public void ShowSpinReward(SHOPITEM shopItem, int count, Action? CB, Action? OK_Anim_CB, Sprite? icon = null) =>
+        QueueCard<SpinRewardPopup>(PopupTemplates.SpinRewardPopup, p => p.OpenPopup(shopItem, count, CB, OK_Anim_CB, icon));
+
+    /// <summary>The calendar's and the tasks' reward card; <paramref name="OK_CB"/> runs on its OK.</summary>
+    public void ShowReward(SHOPITEM shopItem, int count, Action? OK_CB) =>
+        QueueCard<SpinRewardPopup>(PopupTemplates.SpinRewardPopup, p => p.OpenPopup(shopItem, count, OK_CB, null));
+
+    /// <summary>The free chest's reward card; <paramref name="OK_CB"/> runs on its OK.</summary>
+    public void ShowChestReward(SHOPITEM shopItem, int count, Action? OK_CB) =>
+        QueueCard<ChestRewardPopup>(PopupTemplates.ChestRewardPopup, p => p.OpenPopup(shopItem, count, OK_CB));
+
+    /// <summary>A reward card through the queue, on the layer above the dialogs; one that cannot open lets the next through.</summary>
+    private void QueueCard<T>(string path, Action<T> open) where T : Component
+    {
+        PopupTemplates.RegisterRewardCards();
+        RewardCardQueue.Enqueue(() =>
+        {
+            var opened = false;
+            Open<T>(path, SystemParent, card => { opened = true; open(card); });
+            return opened;
+        });
     }
 
     /// <summary>

@@ -22,6 +22,7 @@ public partial class NetManager
         Read("/drovik/bigTurntable/items", get: false, "[GetLuckyDrawInfo]::获取转盘信息::response.code::{0} message::{1} data::{2} ", ReadWheel, panel =>
         {
             if (Profile is { } profile) profile.luckyDrawPanelData = panel;
+            DailyBadges.FromWheel(panel);
             LoadIconsThen(panel, successCall).Forget("[GetLuckyDrawInfo] Icons");
         }, () => GetLuckyDrawInfo(successCall));
 
@@ -42,6 +43,7 @@ public partial class NetManager
                 }
                 // Mended: without "remainTime" the call never came, and the start-up waited for it.
                 if (chest.Remain == null) Log.Warning("[Chest] The cool-down reply carries no remainTime.");
+                else DailyBadges.FromChest(chest.Remain.Value);
                 TweenRecipeKit.Call(successCall, chest.Remain?.ToString(System.Globalization.CultureInfo.InvariantCulture));
             }, () => GetBoxCoolingTime(successCall));
 

@@ -72,13 +72,13 @@ public partial class HomeUIMgr
     public void TouchSpin()
     {
         PlayClick();
-        NoScreenYet("wheel"); // spinPopup.OpenSpinPopup
+        SpinPopup.Open();
     }
 
     public void TouchTask()
     {
         PlayClick();
-        NoScreenYet("tasks"); // taskPopup.OpenPopup
+        TaskPopup.Open();
     }
 
     /// <summary>The account dialog; also the "account" deep link's and the gift page's way there.</summary>
@@ -91,7 +91,7 @@ public partial class HomeUIMgr
     public void TouchChest()
     {
         PlayClick();
-        NoScreenYet("chest"); // chestPopup.OpenPopup
+        ChestPopup.Open();
     }
 
     /// <summary>The shop: its button, the three top bars and the energy tip's button lead here.</summary>
@@ -105,7 +105,7 @@ public partial class HomeUIMgr
     public void TouchSign()
     {
         PlayClick();
-        NoScreenYet("calendar"); // signPopup.OpenPopup
+        SignPopup.Open();
     }
 
     /// <summary>The skin shop.</summary>

@@ -1,0 +1,39 @@
+using Tamblewick.Engine;
+
+namespace Tamblewick.Game;
+
+/// <summary>The reward card of the free chest (and of the shop's purchases): a star pulsing behind the icon.</summary>
+public class ChestRewardPopup : RewardCard
+{
+    public SceneObject? bg2;
+    public Image? StarImage;
+    public Action? OK_CB;
+
+    protected override Action? OkStep => OK_CB;
+
+    /// <summary><paramref name="OK_CB"/> runs on OK.</summary>
+    public void OpenPopup(SHOPITEM shopItem, int count, Action? OK_CB)
+    {
+        this.OK_CB = OK_CB;
+        Show(shopItem, count, null);
+    }
+
+    protected override void InitViews()
+    {
+        Hide(popup, Panel, bg2, txtCoin?.SceneObject, btnOK?.SceneObject, Light);
+        StartReveal(
+            (0.01f, () => { Reveal(popup); RevealGlow(Light, ref islight); }),
+            (0.1f, () => Reveal(Panel)),
+            (0.15f, () => Reveal(bg2)),
+            (0.35f, () => Reveal(txtCoin?.SceneObject)),
+            (0.45f, () => Reveal(btnOK?.SceneObject)));
+    }
+
+    protected override void Update()
+    {
+        // The star behind the icon breathes: a fade to the other end whenever it rests at one.
+        if (StarImage == null) return;
+        if (StarImage.Color.a == 0) StarImage.TweenAlpha(1, 1.1f);
+        else if (StarImage.Color.a == 1) StarImage.TweenAlpha(0, 1.1f);
+    }
+}

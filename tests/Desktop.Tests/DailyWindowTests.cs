@@ -1,0 +1,70 @@
+namespace Tamblewick.Desktop.Tests;
+
+/// <summary>
+/// The daily screens reached from the program's own home screen on a fresh account: the wheel at
+/// rest, its card and the wheel stopped; the chest ready, its card and cooling; the calendar, its
+/// card and a claimed day; the two task tabs; in English and Simplified Chinese
+/// (artifacts/daily-*-{en,zh-CN}.png), each drawn whole, readable, and without English in Chinese.
+/// </summary>
+public class DailyWindowTests
+{
+    private static readonly string[] Screens =
+    [
+        "wheel", "wheel-card", "wheel-stopped", "chest-ready", "chest-card", "chest-cooling",
+        "calendar", "calendar-card", "calendar-claimed", "tasks-daily", "tasks-achievements",
+    ];
+
+    [Theory]
+    [InlineData("en-US", "en", "Lucky Spin", "Free Chest", "Daily Check-in", "Achievements")]
+    [InlineData("zh-CN", "zh-CN", "幸运转盘", "免费宝箱", "每日签到", "成就")]
+    public void TheDailyScreensOpenFromHomeAndReadWell(string culture, string tag, string wheel, string chest, string calendar, string achievements)
+    {
+        var shots = TakeTour(tag, culture);
+        var byName = Screens.Zip(shots).ToDictionary(p => p.First, p => p.Second);
+        Assert.Contains(byName["wheel"].Layout, i => i.Kind == "Text" && i.Content == wheel);
+        Assert.Contains(byName["wheel"].Layout, i => i.Name == "txtFrequency" && i.Content == "(0/10)");
+        Assert.Contains(byName["wheel-stopped"].Layout, i => i.Name == "txtFrequency" && i.Content!.EndsWith(tag == "en" ? "s" : "秒"));
+        Assert.Contains(byName["chest-ready"].Layout, i => i.Kind == "Text" && i.Content == chest);
+        Assert.Contains(byName["chest-cooling"].Layout, i => i.Name == "label" && System.Text.RegularExpressions.Regex.IsMatch(i.Content ?? "", @"^3:59:5\d$"));
+        Assert.Contains(byName["calendar"].Layout, i => i.Kind == "Text" && i.Content == calendar);
+        Assert.Contains(byName["tasks-achievements"].Layout, i => i.Kind == "Text" && i.Content == achievements);
+        foreach (var shot in shots)
+        {
+            // What lies under the topmost dialog's shade (the home screen, or the wheel under its card) is
+            // dimmed on purpose and takes no touch: the labels to read are the ones above it.
+            var backdrop = shot.Layout.FindLastIndex(i => i.Name == "shade" && i.Width >= shot.Picture.Width && i.Height >= shot.Picture.Height);
+            Assert.True(backdrop > 0, $"{shot.Path} has no dialog over the home screen");
+            shot.Layout.RemoveRange(0, backdrop);
+            Assert.True(shot.DistinctColours() > 20, $"{shot.Path} looks blank");
+            foreach (var item in shot.Layout.Where(i => i.Kind == "Text" && !string.IsNullOrEmpty(i.Content) && !i.Clipped))
+                Assert.True(item.X >= 0 && item.Y >= 0 && item.X + item.Width <= shot.Picture.Width && item.Y + item.Height <= shot.Picture.Height,
+                    $"'{item.Content}' runs off {shot.Path}");
+            shot.AssertLabelsReadable();
+            if (culture != "en-US") shot.AssertNoLatinLetters();
+        }
+    }
+
+    /// <summary>Runs the program once from its start through the daily tour; the pictures in the tour's order.</summary>
+    private static WindowShot[] TakeTour(string tag, string culture)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            throw new InvalidOperationException("Window tests need a display: run the tests under xvfb-run (see README).");
+        var scratch = Directory.CreateTempSubdirectory("tw-daily-").FullName;
+        try
+        {
+            var home = Directory.CreateDirectory(Path.Combine(scratch, "home")).FullName;
+            var prefix = Path.Combine(scratch, "daily");
+            var run = DesktopProgram.Run(["--lang", culture, "--set", "startshots=" + Path.Combine(scratch, "start"), "--set", "dailyshots=" + prefix],
+                new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = Path.Combine(home, ".local", "share") });
+            var fresh = Screens.Select(s => $"{prefix}-{s}.png").ToArray();
+            if (run.ExitCode != 0 || !fresh.All(File.Exists))
+                throw new InvalidOperationException($"Desktop exited {run.ExitCode} without the daily pictures.\n{run.Output}\n{run.Errors}");
+            var artifacts = Path.Combine(WindowShot.RepositoryRoot, "artifacts");
+            return Screens.Select((s, i) => WindowShot.Keep(fresh[i], artifacts, $"daily-{s}-{tag}")).ToArray();
+        }
+        finally
+        {
+            try { Directory.Delete(scratch, true); } catch (IOException) { }
+        }
+    }
+}

@@ -1,0 +1,69 @@
+using Tamblewick.Engine;
+
+namespace Tamblewick.Game.Tests;
+
+/// <summary>The sign-in calendar from the home screen's button, through a simulated ad and the real server, across a day.</summary>
+public sealed class SignFlowTests : IClassFixture<DailyServerFixture>
+{
+    private const string SignIn = "/drovik/sign/signIn";
+    private const string Info = "/drovik/sign/signInInfo";
+    private readonly DailyServerFixture _server;
+
+    public SignFlowTests(DailyServerFixture server) => _server = server;
+
+    private static SignPopup OpenCalendar(RootHost game, HomeUIMgr home)
+    {
+        game.Host.Tap(home.btnQiandao!);
+        Assert.True(game.RunUntil(() => SignPopup.instance is { IsActiveAndEnabled: true } s && s.items.Count > 0));
+        game.Host.Advance(1.5);
+        return SignPopup.instance!;
+    }
+
+    private static int[] Statuses(SignPopup sign) => sign.items.Select(i => i.data!.status).ToArray();
+
+    [Fact]
+    public void ADayIsClaimedOnceBehindAnAdAndTheNextDayBecomesClaimableAfterMidnight()
+    {
+        var (game, home) = DailyHome.Start(_server);
+        using var _ = game;
+        var sign = OpenCalendar(game, home);
+        var days = game.Profile.signData!.signInConfigVOS.Count;
+        Assert.Equal(days, sign.items.Count);
+        Assert.Equal([2, .. Enumerable.Repeat(0, days - 1)], Statuses(sign));
+        Assert.Equal("Day1", sign.items[0].dayTxt!.Content);
+        var day1 = sign.items[0];
+        Assert.True(day1.getBtn!.SceneObject.ActiveInHierarchy);
+        Assert.False(sign.items[1].getBtn!.SceneObject.ActiveSelf);
+
+        var coins = game.Profile.goldNum;
+        game.Host.Tap(day1.getBtn);
+        // The overlay is up and the button off before the ad; a second tap asks nothing more.
+        Assert.True(FullCirclePanel.IsRaised);
+        Assert.False(day1.getBtn.IsInteractable());
+        game.Host.Tap(day1.getBtn);
+        var card = game.Dialog<SpinRewardPopup>();
+        Assert.Equal(1, game.Wire.Count(SignIn));
+        var reward = day1.data!.signInReward;
+        Assert.Equal((SHOPITEM.COIN, reward, coins + reward), (card.Kind, card.Count, game.Profile.goldNum));
+        Assert.True(day1.completeIcon!.ActiveSelf);
+        Assert.False(day1.getBtn.SceneObject.ActiveSelf);
+        game.Host.Tap(card.btnOK!);
+
+        // Closed and opened again the same day: the day claimed, nothing to claim, no new read.
+        game.Host.Tap(sign.btnReturn!);
+        game.Host.Advance(1.5);
+        var reads = game.Wire.Count(Info);
+        sign = OpenCalendar(game, home);
+        Assert.Equal(reads, game.Wire.Count(Info));
+        Assert.Equal([1, .. Enumerable.Repeat(0, days - 1)], Statuses(sign));
+
+        // After midnight the calendar reads the record again, and day 2 is the one to claim.
+        game.Host.Tap(sign.btnReturn!);
+        game.Host.Advance(1.5);
+        game.Host.StepLong(24 * 3600);
+        sign = OpenCalendar(game, home);
+        Assert.True(game.RunUntil(() => game.Wire.Count(Info) > reads && Statuses(SignPopup.instance!)[1] == 2));
+        sign = SignPopup.instance!;
+        Assert.Equal([1, 2, .. Enumerable.Repeat(0, days - 2)], Statuses(sign));
+    }
+}
