@@ -18,9 +18,10 @@ public sealed class ShopFlowTests : IClassFixture<HomeServerFixture>
 
     public ShopFlowTests(HomeServerFixture server) => _server = server;
 
-    private (RootHost Game, HomeUIMgr Home) AtHome()
+    /// <param name="screens">"Game" is the real game screen rather than a marker.</param>
+    private (RootHost Game, HomeUIMgr Home) AtHome(bool screens = false)
     {
-        var game = new RootHost(_server.Server, consented: true, realHome: true);
+        var game = new RootHost(_server.Server, consented: true, realHome: true, screens: screens);
         _server.Clock.Hold();
         game.Start();
         Assert.True(game.RunUntil(() => game.Host.FindComponent<HomeUIMgr>() is { IsActiveAndEnabled: true }), "home did not load");
@@ -190,6 +191,30 @@ public sealed class ShopFlowTests : IClassFixture<HomeServerFixture>
         game.Host.Advance(2.5);
         Assert.Empty(game.Host.Context.Scenes.FindAll<SkinChange>(includeInactive: true));
     }
+    [Fact]
+    public void ASkinBoughtAndWornInTheShopIsThePetOfTheNextLevel()
+    {
+        var (game, home) = AtHome(screens: true);
+        using var _ = game;
+        Credit(game, Currency.Diamonds, 60);
+        var shop = OpenShop(game, home);
+        game.Host.Tap(shop.btnSkin!);
+        game.Host.Advance(2);
+        var tile = Tile(game, 10002);
+        game.Host.Tap(tile.btnCanBuy!);
+        Assert.True(game.RunUntil(() => tile.isUnlock));
+        game.Host.Tap(tile.btnUse!);
+        game.Host.Advance(3);
+        game.Host.Tap(shop.btnClose!);
+        game.Host.Advance(1);
+
+        game.Host.Tap(home.btnPlay!);
+        Assert.True(game.RunUntil(() => game.InGame && ThemeManager.Instance.LevelBoxPet.IsAlive()), "the level did not open");
+        game.Host.Step(2);
+
+        Assert.Equal("pet/skin2", ThemeManager.Instance.LevelBoxPet!.GetComponent<PetGraphic>()!.skeletonDataAsset);
+    }
+
     // diamonds the server holds for the player (the profile shows 60 either way), whether the purchase goes through
     [Theory]
     [InlineData(60, true)]

@@ -40,13 +40,24 @@ public sealed class ServerHarness : IAsyncDisposable
     public T Get<T>() where T : notnull => Server.Services.GetRequiredService<T>();
 
     /// <summary>
+    /// Tests move a server's clock by seconds to minutes and expect the same server day; started
+    /// in the last minutes before midnight (the default day boundary) the day would turn under
+    /// them, so such a start moves just past it, well inside the envelope's time window.
+    /// </summary>
+    private static DateTimeOffset AwayFromTheDayBoundary(DateTimeOffset now)
+    {
+        var midnight = new DateTimeOffset(now.UtcDateTime.Date.AddDays(1), TimeSpan.Zero);
+        return midnight - now < TimeSpan.FromMinutes(2) ? midnight.AddSeconds(1) : now;
+    }
+
+    /// <summary>
     /// Starts a server. A folder or schema the test passes outlives the server (two servers
     /// may share them); fresh ones are removed with it.
     /// </summary>
     public static async Task<ServerHarness> StartAsync(StoreKind kind = StoreKind.Sqlite, string? dataDir = null,
         Dictionary<string, string?>? settings = null, PostgresSchema? schema = null, ManualTimeProvider? clock = null)
     {
-        clock ??= new ManualTimeProvider(DateTimeOffset.UtcNow);
+        clock ??= new ManualTimeProvider(AwayFromTheDayBoundary(DateTimeOffset.UtcNow));
         var log = new CapturedLog();
         var options = new GameServerHostOptions
         {
