@@ -30,17 +30,12 @@ public class DailyWindowTests
         Assert.Contains(byName["tasks-achievements"].Layout, i => i.Kind == "Text" && i.Content == achievements);
         foreach (var shot in shots)
         {
-            // What lies under the topmost dialog's shade (the home screen, or the wheel under its card) is
-            // dimmed on purpose and takes no touch: the labels to read are the ones above it.
-            var backdrop = shot.Layout.FindLastIndex(i => i.Name == "shade" && i.Width >= shot.Picture.Width && i.Height >= shot.Picture.Height);
-            Assert.True(backdrop > 0, $"{shot.Path} has no dialog over the home screen");
-            shot.Layout.RemoveRange(0, backdrop);
             Assert.True(shot.DistinctColours() > 20, $"{shot.Path} looks blank");
-            foreach (var item in shot.Layout.Where(i => i.Kind == "Text" && !string.IsNullOrEmpty(i.Content) && !i.Clipped))
-                Assert.True(item.X >= 0 && item.Y >= 0 && item.X + item.Width <= shot.Picture.Width && item.Y + item.Height <= shot.Picture.Height,
-                    $"'{item.Content}' runs off {shot.Path}");
-            shot.AssertLabelsReadable();
-            if (culture != "en-US") shot.AssertNoLatinLetters();
+            // The labels to read are the dialog's, above the shade over the home screen or the wheel.
+            var dialog = shot.AboveCover();
+            dialog.AssertTextsInside();
+            dialog.AssertLabelsReadable();
+            if (culture != "en-US") dialog.AssertNoLatinLetters();
         }
     }
 

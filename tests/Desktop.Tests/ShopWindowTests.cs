@@ -28,17 +28,11 @@ public class ShopWindowTests
         foreach (var shot in shots)
         {
             Assert.True(shot.DistinctColours() > 20, $"{shot.Path} looks blank");
-            // What lies under the topmost full-screen shade (the home screen under the shop, the shop
-            // under its card or celebration) is covered: the layout lists
-            // what is drawn, covered or not, so only what is drawn from that shade on is judged.
-            var cover = shot.Layout.FindLastIndex(i => i.Name == "shade" && i.Width >= shot.Picture.Width && i.Height >= shot.Picture.Height);
-            Assert.True(cover > 0, $"{shot.Path}: no shade over the home screen");
-            shot.Layout.RemoveRange(0, cover);
-            foreach (var item in shot.Layout.Where(i => i.Kind == "Text" && !string.IsNullOrEmpty(i.Content) && !i.Clipped))
-                Assert.True(item.X >= 0 && item.Y >= 0 && item.X + item.Width <= shot.Picture.Width && item.Y + item.Height <= shot.Picture.Height,
-                    $"'{item.Content}' runs off {shot.Path}");
-            shot.AssertLabelsReadable();
-            if (culture != "en-US") shot.AssertNoLatinLetters();
+            // The labels to read are the shop's (or its card's), above the shade over what lies under it.
+            var dialog = shot.AboveCover();
+            dialog.AssertTextsInside();
+            dialog.AssertLabelsReadable();
+            if (culture != "en-US") dialog.AssertNoLatinLetters();
         }
     }
 

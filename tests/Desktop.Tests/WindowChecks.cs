@@ -164,6 +164,14 @@ internal static class WindowChecks
         Assert.True(weak.Count == 0, $"{System.IO.Path.GetFileName(shot.Path)}: labels below {MinimumContrast}:1 — {string.Join("; ", weak)}");
     }
 
+    /// <summary>Every label not cut by a mask lies wholly inside the picture.</summary>
+    public static void AssertTextsInside(this WindowShot shot)
+    {
+        foreach (var item in shot.Layout.Where(i => i.Kind == "Text" && !string.IsNullOrEmpty(i.Content) && !i.Clipped))
+            Assert.True(item.X >= 0 && item.Y >= 0 && item.X + item.Width <= shot.Picture.Width && item.Y + item.Height <= shot.Picture.Height,
+                $"'{item.Content}' runs off {shot.Path}");
+    }
+
     /// <summary>
     /// No text on the screen shows a Latin letter (numbers and symbols are fine): for pictures taken
     /// in Chinese. Texts scrolled out of view or not yet faded in count too: the player meets them.

@@ -84,6 +84,18 @@ internal sealed class WindowShot
         return new WindowShot(Path, Picture, Layout.Skip(at + 1).ToList());
     }
 
+    /// <summary>
+    /// What is drawn from the topmost full-screen shade on: the dialog a player reads. What lies
+    /// under it (the home screen under the shop, a screen under its card) is dimmed on purpose and
+    /// takes no touch, while the layout lists everything drawn, covered or not.
+    /// </summary>
+    public WindowShot AboveCover()
+    {
+        var at = Layout.FindLastIndex(i => i.Name == "shade" && i.Width >= Picture.Width && i.Height >= Picture.Height);
+        Assert.True(at > 0, $"{System.IO.Path.GetFileName(Path)} has no dialog's shade over a screen");
+        return new WindowShot(Path, Picture, Layout.Skip(at).ToList());
+    }
+
     public Color PixelAt(int x, int y) => Raylib.GetImageColor(Picture, x, y);
 
     private Color[]? _pixels;

@@ -56,6 +56,17 @@ public sealed class ShopFlowTests : IClassFixture<HomeServerFixture>
     private static ShopSkinItem2 Tile(RootHost game, int propId) =>
         game.Host.Context.Scenes.FindAll<ShopSkinItem2>(includeInactive: true).Single(t => t.propId == propId);
 
+    /// <summary>Buys skin tile <paramref name="propId"/> on the skins page and waits for the server's reply.</summary>
+    private static ShopSkinItem2 BuySkin(RootHost game, ShopPopup shop, int propId)
+    {
+        game.Host.Tap(shop.btnSkin!);
+        game.Host.Advance(2);
+        var tile = Tile(game, propId);
+        game.Host.Tap(tile.btnCanBuy!);
+        Assert.True(game.RunUntil(() => tile.isUnlock), "the skin was not unlocked");
+        return tile;
+    }
+
     /// <summary>Closes a simulated full-screen ad as a player does, once it offers its close button.</summary>
     private static bool CloseAnyAd(RootHost game)
     {
@@ -163,12 +174,8 @@ public sealed class ShopFlowTests : IClassFixture<HomeServerFixture>
         using var _ = game;
         Credit(game, Currency.Diamonds, 60);
         var shop = OpenShop(game, home);
-        game.Host.Tap(shop.btnSkin!);
-        game.Host.Advance(2);
-        var tile = Tile(game, 10002);
 
-        game.Host.Tap(tile.btnCanBuy!);
-        Assert.True(game.RunUntil(() => tile.isUnlock));
+        var tile = BuySkin(game, shop, 10002);
         Assert.Equal(0L, _server.Balances(Player(game)).Diamonds);
         Assert.False(tile.btnCanBuy.SceneObject.ActiveSelf);
         Assert.Equal(I18N.Instance.GetString(2157), tile.UnlockedText!.Content);
@@ -198,11 +205,7 @@ public sealed class ShopFlowTests : IClassFixture<HomeServerFixture>
         using var _ = game;
         Credit(game, Currency.Diamonds, 60);
         var shop = OpenShop(game, home);
-        game.Host.Tap(shop.btnSkin!);
-        game.Host.Advance(2);
-        var tile = Tile(game, 10002);
-        game.Host.Tap(tile.btnCanBuy!);
-        Assert.True(game.RunUntil(() => tile.isUnlock));
+        var tile = BuySkin(game, shop, 10002);
         game.Host.Tap(tile.btnUse!);
         game.Host.Advance(3);
         game.Host.Tap(shop.btnClose!);
