@@ -120,4 +120,53 @@ public sealed class SettingsFlowTests : IClassFixture<LocalServerFixture>
         Assert.Same(music == 0 ? settings.sprite_MusicOff : settings.sprite_MusicOn, settings.btnMusic.SceneObject.GetComponent<Image>()!.Sprite);
         Assert.Same(effects == 0 ? settings.sprite_SoundOff : settings.sprite_SoundOn, settings.btnSound.SceneObject.GetComponent<Image>()!.Sprite);
     }
+
+    [Fact]
+    public void TheMusicAndSoundSwitchesSurviveARestart()
+    {
+        var folder = Directory.CreateTempSubdirectory("tw-settings-sound-").FullName;
+        try
+        {
+            int music, effects;
+            using (var game = AtHomeIn(folder))
+            {
+                var settings = OpenAtHome(game);
+                var sound = SoundControl.Instance!;
+                (music, effects) = (sound.isMusic, sound.isSound);
+                game.Host.Tap(settings.btnMusic!);
+                game.Host.Tap(settings.btnSound!);
+                Assert.Equal((1 - music, 1 - effects), (sound.isMusic, sound.isSound));
+            }
+            using (var again = AtHomeIn(folder))
+            {
+                var settings = OpenAtHome(again);
+                Assert.Equal((1 - music, 1 - effects), (SoundControl.Instance!.isMusic, SoundControl.Instance.isSound));
+                // 1 is muted: the switch shows its off picture.
+                Assert.Same(music == 0 ? settings.sprite_MusicOff : settings.sprite_MusicOn, settings.btnMusic!.SceneObject.GetComponent<Image>()!.Sprite);
+                Assert.Same(effects == 0 ? settings.sprite_SoundOff : settings.sprite_SoundOn, settings.btnSound!.SceneObject.GetComponent<Image>()!.Sprite);
+            }
+        }
+        finally
+        {
+            try { Directory.Delete(folder, true); } catch (IOException) { }
+        }
+    }
+
+    /// <summary>A returning player's start at home, its data in <paramref name="folder"/>.</summary>
+    private RootHost AtHomeIn(string folder)
+    {
+        var game = new RootHost(_server.Server, folder, consented: true, screens: true).Start();
+        Assert.True(game.RunUntil(() => game.AtHome), "the start did not reach home");
+        game.Host.Advance(2);
+        return game;
+    }
+
+    /// <summary>The settings dialog opened by the home screen's button, its reveal over.</summary>
+    private static SettingPopup OpenAtHome(RootHost game)
+    {
+        var home = game.Host.FindComponent<HomeUIMgr>(includeInactive: false)!;
+        game.Host.Tap(home.btnSetting!);
+        game.Host.Advance(1.6);
+        return home.SettingPopup!;
+    }
 }
