@@ -17,26 +17,32 @@ internal sealed class StartTour : PictureTour
 {
     public const string Setting = "startshots";
     public const string PlaySetting = "startplay";
+    public const string SettingsSetting = "startsettings";
 
     private const int LowestPercent = 25;
     private const int HighestPercent = 85;
     protected override double LimitSeconds => 120;
+    /// <summary>The settings dialog's rows come in over about this long.</summary>
+    private const double SettingsRevealSeconds = 2.0;
 
     private readonly string _prefix;
     private readonly Action<string> _shoot;
     private readonly bool _play;
+    private readonly bool _settings;
     private readonly DailyTour? _then;
     private Stage _stage = Stage.Privacy;
 
-    private enum Stage { Privacy, Loading, Home, Play, Then, Done }
+    private enum Stage { Privacy, Loading, Home, Play, Settings, Then, Done }
 
     /// <param name="play">After home, tap play and picture what comes.</param>
+    /// <param name="settings">After home, tap the settings button and picture its dialog.</param>
     /// <param name="then">Goes on from the home screen once it is pictured, until it is done.</param>
-    public StartTour(string prefix, Action<string> shoot, bool play = false, DailyTour? then = null)
+    public StartTour(string prefix, Action<string> shoot, bool play = false, DailyTour? then = null, bool settings = false)
     {
         _prefix = prefix;
         _shoot = shoot;
         _play = play;
+        _settings = settings;
         _then = then;
     }
 
@@ -70,7 +76,13 @@ internal sealed class StartTour : PictureTour
                 if (!Settled(now, HomeArrival.RevealSeconds)) return;
                 _shoot(_prefix + "-home.png");
                 if (_play && home.btnPlay is { } play) Tap(ctx, play.SceneObject);
-                Next(_play ? Stage.Play : _then == null ? Stage.Done : Stage.Then);
+                else if (_settings && home.btnSetting is { } setting) Tap(ctx, setting.SceneObject);
+                Next(_play ? Stage.Play : _settings ? Stage.Settings : _then == null ? Stage.Done : Stage.Then);
+                break;
+            case Stage.Settings when ctx.Scenes.FindFirst<SettingPopup>() is { IsActiveAndEnabled: true }:
+                if (!Settled(now, SettingsRevealSeconds)) return;
+                _shoot(_prefix + "-settings.png");
+                Next(Stage.Done);
                 break;
             case Stage.Play when ctx.Scenes.FindFirst<TipsPhyPopup>() != null || ctx.Scenes.FindFirst<HomeUIMgr>() == null:
                 if (!Settled(now)) return;

@@ -3,17 +3,18 @@ namespace Tamblewick.Desktop.Tests;
 /// <summary>
 /// The program from its own start on a fresh account (HOME and XDG_DATA_HOME in a temporary
 /// folder): the privacy dialog, then the loading bar part way, then the home screen, in that
-/// order, in English and Simplified Chinese (artifacts/start-privacy-*.png, start-loading-*.png,
-/// start-home-*.png), each drawn whole, readable, and without English in Chinese.
+/// order, and the settings dialog its button opens, in English and Simplified Chinese
+/// (artifacts/start-privacy-*.png, start-loading-*.png, start-home-*.png, start-settings-*.png),
+/// each drawn whole, readable, and without English in Chinese.
 /// </summary>
 public class StartupWindowTests
 {
-    private static readonly string[] Screens = ["privacy", "loading", "home"];
+    private static readonly string[] Screens = ["privacy", "loading", "home", "settings"];
 
     [Theory]
-    [InlineData("en-US", "en", "Accept", "Loading", "Play", "LV.1")]
-    [InlineData("zh-CN", "zh-CN", "同意", "加载中", "开始", "第1关")]
-    public void AFreshStartShowsThePrivacyDialogThenTheLoadingBarThenHome(string culture, string tag, string agree, string loading, string play, string level)
+    [InlineData("en-US", "en", "Accept", "Loading", "Play", "LV.1", "Settings")]
+    [InlineData("zh-CN", "zh-CN", "同意", "加载中", "开始", "第1关", "设置")]
+    public void AFreshStartShowsThePrivacyDialogThenTheLoadingBarThenHomeAndItsSettings(string culture, string tag, string agree, string loading, string play, string level, string settings)
     {
         var shots = TakeStart(tag, culture);
 
@@ -25,19 +26,23 @@ public class StartupWindowTests
         Assert.Contains(shots[2].Layout, i => i.Name == "txtLevel" && i.Content == level);
         var button = shots[2].Layout.Single(i => i.Kind == "Text" && i.Content == play);
         Assert.True(shots[2].InkIn(button) > 40, $"'{play}' left no ink");
-        foreach (var shot in shots)
+        // The settings dialog as the home screen holds it: the like button in place of the way home.
+        var dialog = shots[3].AboveCover();
+        Assert.Contains(dialog.Layout, i => i.Name == "txtTitle" && i.Content == settings);
+        Assert.Contains(dialog.Layout, i => i.Name == "btnLike");
+        Assert.DoesNotContain(dialog.Layout, i => i.Name == "btnHome");
+        foreach (var shot in new[] { shots[0], shots[1], shots[2], dialog })
         {
             Assert.True(shot.DistinctColours() > 20, $"{shot.Path} looks blank");
             // A masked text is cut on purpose (the level path's boxes still to slide in).
-            foreach (var item in shot.Layout.Where(i => i.Kind == "Text" && !string.IsNullOrEmpty(i.Content) && !i.Clipped))
-                Assert.True(item.X >= 0 && item.Y >= 0 && item.X + item.Width <= shot.Picture.Width && item.Y + item.Height <= shot.Picture.Height,
-                    $"'{item.Content}' runs off {shot.Path}");
+            shot.AssertTextsInside();
             shot.AssertLabelsReadable();
-            if (culture != "en-US") shot.AssertNoLatinLetters();
+            // The language rows name each language in its own script.
+            if (culture != "en-US") shot.AssertNoLatinLetters(except: "languageName");
         }
     }
 
     /// <summary>Runs the program once with its start-up pictures on; the three pictures in the order it met the screens.</summary>
     private static WindowShot[] TakeStart(string tag, string culture) =>
-        ProgramStart.Take(Screens, s => $"start-{s}-{tag}", ["--lang", culture]);
+        ProgramStart.Take(Screens, s => $"start-{s}-{tag}", ["--lang", culture, "--set", "startsettings=1"]);
 }
