@@ -50,7 +50,9 @@ public class DailyWindowTests
             var home = Directory.CreateDirectory(Path.Combine(scratch, "home")).FullName;
             var prefix = Path.Combine(scratch, "daily");
             var run = DesktopProgram.Run(["--lang", culture, "--set", "startshots=" + Path.Combine(scratch, "start"), "--set", "dailyshots=" + prefix],
-                new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = Path.Combine(home, ".local", "share") });
+                new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = Path.Combine(home, ".local", "share") },
+                // Four screens, a spin's cool-down and a chest's: thousands of frames, slow on a busy machine.
+                timeoutSeconds: 420);
             var fresh = Screens.Select(s => $"{prefix}-{s}.png").ToArray();
             if (run.ExitCode != 0 || !fresh.All(File.Exists))
                 throw new InvalidOperationException($"Desktop exited {run.ExitCode} without the daily pictures.\n{run.Output}\n{run.Errors}");

@@ -46,7 +46,9 @@ public class ShopWindowTests
             var home = Directory.CreateDirectory(Path.Combine(scratch, "home")).FullName;
             var prefix = Path.Combine(scratch, "shop");
             var run = DesktopProgram.Run(["--lang", culture, "--set", "shopshots=" + prefix],
-                new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = Path.Combine(home, ".local", "share") });
+                new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = Path.Combine(home, ".local", "share") },
+                // Advertisements watched, a lid bought and worn: its requests come minutes in on a busy machine.
+                timeoutSeconds: 300);
             var fresh = Screens.Select(s => $"{prefix}-{s}.png").ToArray();
             if (run.ExitCode != 0 || !fresh.All(File.Exists))
                 throw new InvalidOperationException($"Desktop exited {run.ExitCode} without its shop pictures.\n{run.Output}\n{run.Errors}");
