@@ -29,6 +29,10 @@ internal static class DialogGalleryScene
         ["unserviceable"] = (() => GlobalUI.instance.ShowUnserviceable(), 0.7f),
         ["busy"] = (() => FullCirclePanel.instance.isShow = true, 0.6f),
         ["settings-home"] = (OpenSettingsAtHome, 1.8f),
+        ["settings-lang"] = (() => OpenDropdownDialog(SettingTemplates.BuildSettingLangPopup, listOpen: false), 1.4f),
+        ["settings-lang-list"] = (() => OpenDropdownDialog(SettingTemplates.BuildSettingLangPopup, listOpen: true), 1.5f),
+        ["settings-point"] = (() => OpenDropdownDialog(SettingTemplates.BuildSettingPointPopup, listOpen: false), 1.2f),
+        ["settings-mute"] = (() => SettingTemplates.BuildMutePanel(Canvas.Create("Dialogs", UiLayer.Screen, 10).Transform), 0.6f),
         ["account"] = (() => LoginPopup.Show(), 1.2f),
         ["accountPicker"] = (() => GlobalUI.instance.ShowAccountPicker(SimulatedGoogleSignIn.DefaultAccounts, null, null), 1.0f),
     };
@@ -40,6 +44,17 @@ internal static class DialogGalleryScene
         var settings = SettingTemplates.BuildSettingPopup(dialogs);
         settings.heldAtHome = true;
         settings.OpenSettingPopup();
+    }
+
+    /// <summary>
+    /// A dropdown settings dialog on its own dialog canvas, as a scene holding one shows it; with
+    /// <paramref name="listOpen"/> its language list is opened once the reveal is over.
+    /// </summary>
+    private static void OpenDropdownDialog(Func<Transform, SettingDropdownPopup> build, bool listOpen)
+    {
+        var dialog = build(Canvas.Create("Dialogs", UiLayer.Screen, 10).Transform);
+        dialog.OpenSettingPopup();
+        if (listOpen) Tweens.Sequence().InsertCallback(1.3f, () => dialog.languageDropdown?.Show());
     }
 
     /// <summary>A stand-in for the server's update notice.</summary>

@@ -111,6 +111,36 @@ public static class SettingTemplates
     }
 
     /// <summary>
+    /// A small panel for a scene that wants a master mute and a way home: a row whose toggle mutes
+    /// all sound (kept under its own key by <see cref="SettingsManager"/>), a home button carrying
+    /// <see cref="btnReturn"/>, and a close button that takes the panel away. Built inactive and
+    /// activated once wired, so the manager applies the stored setting to a toggle that is there.
+    /// </summary>
+    public static SettingsManager BuildMutePanel(Transform parent)
+    {
+        var (root, popup, light, panel) = PopupTemplates.DialogFrame(parent, "MutePanel", new Vector2(880, 700));
+        root.SetActive(false);
+        light.SetActive(false);
+        Modal(root);
+        PopupTemplates.Ribbon(panel, "ribbon", "txtTitle", I18N.Instance.GetString(SettingTexts.Title), out _);
+        var toggle = LanguageToggle(panel.Transform, "muteMusicToggle", new Vector2(0, 90), out var label);
+        label!.Content = I18N.Instance.GetString(SettingTexts.MuteAll);
+        label.Color = Ink;
+        var home = Button(panel.Transform, "btnReturn", "", new Vector2(0, -140), new Vector2(480, 150), "button/orange");
+        Caption(home)!.Content = I18N.Instance.GetString(SettingTexts.Home);
+        var close = PopupTemplates.CornerClose(popup, panel);
+
+        var manager = root.AddComponent<SettingsManager>();
+        manager.parent = root.Transform;
+        manager.muteMusicToggle = toggle;
+        toggle.OnValueChanged.AddListener(manager.MuteMusic);
+        home.OnClick.AddListener(home.SceneObject.AddComponent<btnReturn>().toHomeScene);
+        close.OnClick.AddListener(manager.Back);
+        root.SetActive(true);
+        return manager;
+    }
+
+    /// <summary>
     /// A clear blocker under the body: the dialog takes every touch from the moment it is shown,
     /// also in the instant before its body fades in and while it fades out.
     /// </summary>

@@ -12,6 +12,7 @@ public static class SettingTexts
     public const int Like = 2111;
     public const int LeaveWarning = 2115;
     public const int OK = 2116;
+    public const int MuteAll = 2550;
     /// <summary>The three languages, each named in itself whatever the language in use.</summary>
     public const int Simplified = 2456, Traditional = 2457, English = 2458;
 }
