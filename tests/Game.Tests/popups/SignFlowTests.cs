@@ -11,14 +11,6 @@ public sealed class SignFlowTests : IClassFixture<DailyServerFixture>
 
     public SignFlowTests(DailyServerFixture server) => _server = server;
 
-    private static SignPopup OpenCalendar(RootHost game, HomeUIMgr home)
-    {
-        game.Host.Tap(home.btnQiandao!);
-        Assert.True(game.RunUntil(() => SignPopup.instance is { IsActiveAndEnabled: true } s && s.items.Count > 0));
-        game.Host.Advance(1.5);
-        return SignPopup.instance!;
-    }
-
     private static int[] Statuses(SignPopup sign) => sign.items.Select(i => i.data!.status).ToArray();
 
     [Fact]
@@ -26,7 +18,7 @@ public sealed class SignFlowTests : IClassFixture<DailyServerFixture>
     {
         var (game, home) = DailyHome.Start(_server);
         using var _ = game;
-        var sign = OpenCalendar(game, home);
+        var sign = DailyHome.OpenCalendar(game, home, reads: true);
         var days = game.Profile.signData!.signInConfigVOS.Count;
         Assert.Equal(days, sign.items.Count);
         Assert.Equal([2, .. Enumerable.Repeat(0, days - 1)], Statuses(sign));
@@ -53,7 +45,7 @@ public sealed class SignFlowTests : IClassFixture<DailyServerFixture>
         game.Host.Tap(sign.btnReturn!);
         game.Host.Advance(1.5);
         var reads = game.Wire.Count(Info);
-        sign = OpenCalendar(game, home);
+        sign = DailyHome.OpenCalendar(game, home);
         Assert.Equal(reads, game.Wire.Count(Info));
         Assert.Equal([1, .. Enumerable.Repeat(0, days - 1)], Statuses(sign));
 
@@ -61,7 +53,7 @@ public sealed class SignFlowTests : IClassFixture<DailyServerFixture>
         game.Host.Tap(sign.btnReturn!);
         game.Host.Advance(1.5);
         game.Host.StepLong(24 * 3600);
-        sign = OpenCalendar(game, home);
+        sign = DailyHome.OpenCalendar(game, home);
         Assert.True(game.RunUntil(() => game.Wire.Count(Info) > reads && Statuses(SignPopup.instance!)[1] == 2));
         sign = SignPopup.instance!;
         Assert.Equal([1, 2, .. Enumerable.Repeat(0, days - 2)], Statuses(sign));
