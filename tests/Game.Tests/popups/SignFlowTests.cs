@@ -1,4 +1,6 @@
+using Microsoft.Extensions.DependencyInjection;
 using Tamblewick.Engine;
+using Tamblewick.GameServer.Calendar;
 
 namespace Tamblewick.Game.Tests;
 
@@ -57,5 +59,41 @@ public sealed class SignFlowTests : IClassFixture<DailyServerFixture>
         Assert.True(game.RunUntil(() => game.Wire.Count(Info) > reads && Statuses(SignPopup.instance!)[1] == 2));
         sign = SignPopup.instance!;
         Assert.Equal([1, 2, .. Enumerable.Repeat(0, days - 2)], Statuses(sign));
+    }
+
+    /// <summary>Another device of the player signs in with the days it knows, straight at the server.</summary>
+    private void SignElsewhere(RootHost game, int known) =>
+        Task.Run(() => _server.Server.Services.GetRequiredService<CalendarService>()
+            .SignAsync(long.Parse(game.Profile.uid!), known, "other-device-" + known)).GetAwaiter().GetResult();
+
+    [Fact]
+    public void ARefusedClaimShowsTheServersMessageWhoseOkClosesItAndTheButtonComesBack()
+    {
+        var (game, home) = DailyHome.Start(_server);
+        using var _ = game;
+        var sign = DailyHome.OpenCalendar(game, home, reads: true);
+        var day1 = sign.items[0];
+        // The calendar stays open while another device signs in on this day and the next.
+        SignElsewhere(game, 0);
+        game.Host.StepLong(24 * 3600);
+        SignElsewhere(game, 1);
+        var coins = game.Profile.goldNum;
+
+        game.Host.Tap(day1.getBtn!);
+        var refusal = game.Dialog<TipsPopup>();
+        Assert.Equal("This reward was already collected or is out of date.", refusal.txtCont!.Content);
+        Assert.Equal(1, game.Wire.Count(SignIn));
+        Assert.False(FullCirclePanel.IsRaised);
+        Assert.Empty(game.Dialogs<SpinRewardPopup>());
+
+        game.Host.Tap(refusal.btnOK!);
+        game.Host.Advance(3);
+        Assert.Empty(game.Dialogs<TipsPopup>());
+        Assert.Equal(1, game.Wire.Count(SignIn));
+        Assert.Equal(coins, game.Profile.goldNum);
+        Assert.True(day1.getBtn!.SceneObject.ActiveInHierarchy);
+        Assert.True(day1.getBtn.IsInteractable(), "the claim button did not come back");
+        // The refusal brought the server's record, so the next try sends today's key.
+        Assert.Equal((true, 2), (game.Profile.signData!.signStatus, game.Profile.signData.signInInfo));
     }
 }
