@@ -96,4 +96,28 @@ public sealed class SignFlowTests : IClassFixture<DailyServerFixture>
         // The refusal brought the server's record, so the next try sends today's key.
         Assert.Equal((true, 2), (game.Profile.signData!.signStatus, game.Profile.signData.signInInfo));
     }
+
+    [Fact]
+    public void TheOpeningsReadArrivingDuringAClaimLeavesTheClaimedDayTickedAndNothingToClaim()
+    {
+        var (game, home) = DailyHome.Start(_server);
+        using var _ = game;
+        var held = game.Wire.Hold(Info);
+        var sign = DailyHome.OpenCalendar(game, home);
+        var badge = DailyHome.Badge(home.btnQiandao!);
+
+        game.Host.Tap(sign.items[0].getBtn!);
+        Assert.True(FullCirclePanel.IsRaised);
+        // A slow line: the read the opening sent answers while the ad plays.
+        held.SetResult();
+        Assert.True(game.RunUntil(() => game.Wire.Count(SignIn) == 1), "the claim was not sent");
+        var card = game.Dialog<SpinRewardPopup>();
+
+        var shown = SignPopup.instance!.items;
+        Assert.True(shown[0].completeIcon!.ActiveSelf);
+        Assert.DoesNotContain(shown, d => d.getBtn!.SceneObject.ActiveSelf);
+        Assert.False(badge.ActiveSelf);
+        game.Host.Tap(card.btnOK!);
+        Assert.Equal(1, game.Wire.Count(SignIn));
+    }
 }
