@@ -102,6 +102,9 @@ public sealed class SignFlowTests : IClassFixture<DailyServerFixture>
     {
         var (game, home) = DailyHome.Start(_server);
         using var _ = game;
+        // The start's own read is in, so the one held is the opening's.
+        Assert.True(game.RunUntil(() => game.Profile.signData != null && game.Wire.Count(Info) == 1));
+        game.Host.Advance(0.5);
         var held = game.Wire.Hold(Info);
         var sign = DailyHome.OpenCalendar(game, home);
         var badge = DailyHome.Badge(home.btnQiandao!);
