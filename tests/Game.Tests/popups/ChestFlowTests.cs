@@ -24,10 +24,7 @@ public sealed class ChestFlowTests : IClassFixture<DailyServerFixture>
         var (game, home) = DailyHome.Start(_server);
         using var _ = game;
         var badge = DailyHome.Badge(home.btnChest!);
-        game.Host.Tap(home.btnChest!);
-        Assert.True(game.RunUntil(() => ChestPopup.instance is { IsActiveAndEnabled: true }));
-        game.Host.Advance(1);
-        var chest = ChestPopup.instance!;
+        var chest = DailyHome.OpenChest(game, home);
         Assert.Equal("Open", chest.txtBtnOK!.Content);
         Assert.True(chest.btnOK!.IsInteractable());
 
@@ -52,9 +49,7 @@ public sealed class ChestFlowTests : IClassFixture<DailyServerFixture>
         game.Host.Advance(1);
         Assert.Equal(1, game.Wire.Count(Open));
 
-        // The countdown ticks once a second: half-second frames are enough to wait it out.
-        for (var i = 0; i < 2 * (DailyServerFixture.ChestCoolDownSeconds + 5) && !chest.btnOK.IsInteractable(); i++) game.Host.StepLong(0.5);
-        Assert.True(chest.btnOK.IsInteractable());
+        DailyHome.WaitOutChest(game, chest);
         Assert.Equal("Open", chest.txtBtnOK.Content);
         // The countdown's last tick lights the badge.
         game.Host.Advance(1.1);
@@ -72,10 +67,7 @@ public sealed class ChestFlowTests : IClassFixture<DailyServerFixture>
         var (game, home) = DailyHome.Start(_server, folder);
         using (game)
         {
-            game.Host.Tap(home.btnChest!);
-            Assert.True(game.RunUntil(() => ChestPopup.instance is { IsActiveAndEnabled: true }));
-            game.Host.Advance(1);
-            game.Host.Tap(ChestPopup.instance!.btnOK!);
+            game.Host.Tap(DailyHome.OpenChest(game, home).btnOK!);
             game.Host.Tap(game.Dialog<ChestRewardPopup>().btnOK!);
         }
         // The same install starts again: the server's cool-down reply says nothing waits.

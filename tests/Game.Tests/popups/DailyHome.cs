@@ -2,7 +2,10 @@ using Tamblewick.Engine;
 
 namespace Tamblewick.Game.Tests;
 
-/// <summary>A returning player's start up to the home screen against the daily server, with every rewarded ad filled and watched.</summary>
+/// <summary>
+/// A returning player's start up to the home screen against the daily server, with every rewarded
+/// ad filled and watched, and the daily screens opened from their home buttons as a player does.
+/// </summary>
 internal static class DailyHome
 {
     /// <param name="dataFolder">An install's folder, to start it again.</param>
@@ -20,4 +23,59 @@ internal static class DailyHome
 
     /// <summary>The badge dot of a home button.</summary>
     public static SceneObject Badge(Button button) => button.SceneObject.Transform.Find("redPoint")!.SceneObject;
+
+    public static SpinPopup OpenWheel(RootHost game, HomeUIMgr home)
+    {
+        game.Host.Tap(home.btnSpin!);
+        Assert.True(game.RunUntil(() => SpinPopup.instance is { IsActiveAndEnabled: true }));
+        game.Host.Advance(1.6);
+        return SpinPopup.instance!;
+    }
+
+    public static ChestPopup OpenChest(RootHost game, HomeUIMgr home)
+    {
+        game.Host.Tap(home.btnChest!);
+        Assert.True(game.RunUntil(() => ChestPopup.instance is { IsActiveAndEnabled: true }));
+        game.Host.Advance(1);
+        return ChestPopup.instance!;
+    }
+
+    /// <param name="reads">The opening reads the record (the first of a run, or a later day's): the tiles follow its reply, which is waited for.</param>
+    public static SignPopup OpenCalendar(RootHost game, HomeUIMgr home, bool reads = false)
+    {
+        var record = game.Profile.signData;
+        game.Host.Tap(home.btnQiandao!);
+        Assert.True(game.RunUntil(() => SignPopup.instance is { IsActiveAndEnabled: true } s && s.items.Count > 0
+            && (!reads || !ReferenceEquals(game.Profile.signData, record))));
+        game.Host.Advance(1.5);
+        return SignPopup.instance!;
+    }
+
+    /// <summary>The opening reads the list, and the rows follow its reply: it is waited for.</summary>
+    public static TaskPopup OpenTasks(RootHost game, HomeUIMgr home)
+    {
+        var record = game.Profile.allTask;
+        game.Host.Tap(home.btnTask!);
+        Assert.True(game.RunUntil(() => TaskPopup.instance is { IsActiveAndEnabled: true } && !ReferenceEquals(game.Profile.allTask, record)));
+        game.Host.Advance(1.5);
+        return TaskPopup.instance!;
+    }
+
+    /// <summary>Waits out the chest's cool-down; its countdown ticks once a second, so half-second frames are enough.</summary>
+    public static void WaitOutChest(RootHost game, ChestPopup chest)
+    {
+        for (var i = 0; i < 2 * (DailyServerFixture.ChestCoolDownSeconds + 5) && !chest.btnOK!.IsInteractable(); i++) game.Host.StepLong(0.5);
+        Assert.True(chest.btnOK!.IsInteractable(), "the chest did not cool down");
+    }
+
+    /// <summary>A level entered and cleared, as the server counts it for the tasks.</summary>
+    public static void ClearALevel(RootHost game)
+    {
+        var entered = false;
+        NetManager.GetphysicalStrength(() => entered = true, null);
+        Assert.True(game.RunUntil(() => entered));
+        var paid = false;
+        NetManager.ReqClearanceReward((_, _) => paid = true, null);
+        Assert.True(game.RunUntil(() => paid));
+    }
 }

@@ -1,4 +1,6 @@
+using Microsoft.Extensions.DependencyInjection;
 using Tamblewick.Engine;
+using Tamblewick.GameServer.Calendar;
 
 namespace Tamblewick.Game.Tests;
 
@@ -11,14 +13,6 @@ public sealed class SignFlowTests : IClassFixture<DailyServerFixture>
 
     public SignFlowTests(DailyServerFixture server) => _server = server;
 
-    private static SignPopup OpenCalendar(RootHost game, HomeUIMgr home)
-    {
-        game.Host.Tap(home.btnQiandao!);
-        Assert.True(game.RunUntil(() => SignPopup.instance is { IsActiveAndEnabled: true } s && s.items.Count > 0));
-        game.Host.Advance(1.5);
-        return SignPopup.instance!;
-    }
-
     private static int[] Statuses(SignPopup sign) => sign.items.Select(i => i.data!.status).ToArray();
 
     [Fact]
@@ -26,7 +20,7 @@ public sealed class SignFlowTests : IClassFixture<DailyServerFixture>
     {
         var (game, home) = DailyHome.Start(_server);
         using var _ = game;
-        var sign = OpenCalendar(game, home);
+        var sign = DailyHome.OpenCalendar(game, home, reads: true);
         var days = game.Profile.signData!.signInConfigVOS.Count;
         Assert.Equal(days, sign.items.Count);
         Assert.Equal([2, .. Enumerable.Repeat(0, days - 1)], Statuses(sign));
@@ -53,7 +47,7 @@ public sealed class SignFlowTests : IClassFixture<DailyServerFixture>
         game.Host.Tap(sign.btnReturn!);
         game.Host.Advance(1.5);
         var reads = game.Wire.Count(Info);
-        sign = OpenCalendar(game, home);
+        sign = DailyHome.OpenCalendar(game, home);
         Assert.Equal(reads, game.Wire.Count(Info));
         Assert.Equal([1, .. Enumerable.Repeat(0, days - 1)], Statuses(sign));
 
@@ -61,9 +55,72 @@ public sealed class SignFlowTests : IClassFixture<DailyServerFixture>
         game.Host.Tap(sign.btnReturn!);
         game.Host.Advance(1.5);
         game.Host.StepLong(24 * 3600);
-        sign = OpenCalendar(game, home);
+        sign = DailyHome.OpenCalendar(game, home);
         Assert.True(game.RunUntil(() => game.Wire.Count(Info) > reads && Statuses(SignPopup.instance!)[1] == 2));
         sign = SignPopup.instance!;
         Assert.Equal([1, 2, .. Enumerable.Repeat(0, days - 2)], Statuses(sign));
+    }
+
+    /// <summary>Another device of the player signs in with the days it knows, straight at the server.</summary>
+    private void SignElsewhere(RootHost game, int known) =>
+        Task.Run(() => _server.Server.Services.GetRequiredService<CalendarService>()
+            .SignAsync(long.Parse(game.Profile.uid!), known, "other-device-" + known)).GetAwaiter().GetResult();
+
+    [Fact]
+    public void ARefusedClaimShowsTheServersMessageWhoseOkClosesItAndTheButtonComesBack()
+    {
+        var (game, home) = DailyHome.Start(_server);
+        using var _ = game;
+        var sign = DailyHome.OpenCalendar(game, home, reads: true);
+        var day1 = sign.items[0];
+        // The calendar stays open while another device signs in on this day and the next.
+        SignElsewhere(game, 0);
+        game.Host.StepLong(24 * 3600);
+        SignElsewhere(game, 1);
+        var coins = game.Profile.goldNum;
+
+        game.Host.Tap(day1.getBtn!);
+        var refusal = game.Dialog<TipsPopup>();
+        Assert.Equal("This reward was already collected or is out of date.", refusal.txtCont!.Content);
+        Assert.Equal(1, game.Wire.Count(SignIn));
+        Assert.False(FullCirclePanel.IsRaised);
+        Assert.Empty(game.Dialogs<SpinRewardPopup>());
+
+        game.Host.Tap(refusal.btnOK!);
+        game.Host.Advance(3);
+        Assert.Empty(game.Dialogs<TipsPopup>());
+        Assert.Equal(1, game.Wire.Count(SignIn));
+        Assert.Equal(coins, game.Profile.goldNum);
+        Assert.True(day1.getBtn!.SceneObject.ActiveInHierarchy);
+        Assert.True(day1.getBtn.IsInteractable(), "the claim button did not come back");
+        // The refusal brought the server's record, so the next try sends today's key.
+        Assert.Equal((true, 2), (game.Profile.signData!.signStatus, game.Profile.signData.signInInfo));
+    }
+
+    [Fact]
+    public void TheOpeningsReadArrivingDuringAClaimLeavesTheClaimedDayTickedAndNothingToClaim()
+    {
+        var (game, home) = DailyHome.Start(_server);
+        using var _ = game;
+        // The start's own read is in, so the one held is the opening's.
+        Assert.True(game.RunUntil(() => game.Profile.signData != null && game.Wire.Count(Info) == 1));
+        game.Host.Advance(0.5);
+        var held = game.Wire.Hold(Info);
+        var sign = DailyHome.OpenCalendar(game, home);
+        var badge = DailyHome.Badge(home.btnQiandao!);
+
+        game.Host.Tap(sign.items[0].getBtn!);
+        Assert.True(FullCirclePanel.IsRaised);
+        // A slow line: the read the opening sent answers while the ad plays.
+        held.SetResult();
+        Assert.True(game.RunUntil(() => game.Wire.Count(SignIn) == 1), "the claim was not sent");
+        var card = game.Dialog<SpinRewardPopup>();
+
+        var shown = SignPopup.instance!.items;
+        Assert.True(shown[0].completeIcon!.ActiveSelf);
+        Assert.DoesNotContain(shown, d => d.getBtn!.SceneObject.ActiveSelf);
+        Assert.False(badge.ActiveSelf);
+        game.Host.Tap(card.btnOK!);
+        Assert.Equal(1, game.Wire.Count(SignIn));
     }
 }

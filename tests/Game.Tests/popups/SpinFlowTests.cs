@@ -16,14 +16,6 @@ public sealed class SpinFlowTests : IClassFixture<DailyServerFixture>
 
     private (RootHost Game, HomeUIMgr Home) AtHome() => DailyHome.Start(_server);
 
-    private static SpinPopup OpenWheel(RootHost game, HomeUIMgr home)
-    {
-        game.Host.Tap(home.btnSpin!);
-        Assert.True(game.RunUntil(() => SpinPopup.instance is { IsActiveAndEnabled: true }));
-        game.Host.Advance(1.6);
-        return SpinPopup.instance!;
-    }
-
     /// <summary>Where the slot's centre is, as an angle from straight up above the disc's centre (degrees, 0 = under the pointer).</summary>
     private static float OffPointer(SpinPopup wheel, int slot)
     {
@@ -37,7 +29,7 @@ public sealed class SpinFlowTests : IClassFixture<DailyServerFixture>
     {
         var (game, home) = AtHome();
         using var _ = game;
-        var wheel = OpenWheel(game, home);
+        var wheel = DailyHome.OpenWheel(game, home);
         Assert.Equal(9, wheel.listItemsPos.Count);
         Assert.Equal("(0/10)", wheel.txtFrequency!.Content);
         Assert.True(wheel.btnWatchAds!.IsInteractable());
@@ -74,7 +66,7 @@ public sealed class SpinFlowTests : IClassFixture<DailyServerFixture>
     {
         var (game, home) = AtHome();
         using var _ = game;
-        var wheel = OpenWheel(game, home);
+        var wheel = DailyHome.OpenWheel(game, home);
         // The slot records no longer name the item the server grants.
         wheel.listSpinDatas[8].itemId = 999;
         var badge = home.btnSpin!.SceneObject.Transform.Find("redPoint")!.SceneObject;

@@ -11,28 +11,10 @@ public sealed class TaskFlowTests : IClassFixture<DailyServerFixture>
 
     public TaskFlowTests(DailyServerFixture server) => _server = server;
 
-    private static TaskPopup OpenTasks(RootHost game, HomeUIMgr home)
-    {
-        game.Host.Tap(home.btnTask!);
-        Assert.True(game.RunUntil(() => TaskPopup.instance is { IsActiveAndEnabled: true }));
-        game.Host.Advance(1.5);
-        return TaskPopup.instance!;
-    }
-
     private static void Close(RootHost game, TaskPopup tasks)
     {
         game.Host.Tap(tasks.btnClose!);
         game.Host.Advance(1);
-    }
-
-    private static void ClearALevel(RootHost game)
-    {
-        var entered = false;
-        NetManager.GetphysicalStrength(() => entered = true, null);
-        Assert.True(game.RunUntil(() => entered));
-        var paid = false;
-        NetManager.ReqClearanceReward((_, _) => paid = true, null);
-        Assert.True(game.RunUntil(() => paid));
     }
 
     private static TaskItem Row(TaskPopup tasks, int id) => tasks.dailyTaskItems.Single(r => r.taskItemData!.taskId == id);
@@ -55,7 +37,7 @@ public sealed class TaskFlowTests : IClassFixture<DailyServerFixture>
         // On until the list is opened.
         var badge = DailyHome.Badge(home.btnTask!);
         Assert.True(badge.ActiveSelf);
-        var tasks = OpenTasks(game, home);
+        var tasks = DailyHome.OpenTasks(game, home);
         var row = Row(tasks, ClearThree);
         Assert.Equal("Clear levels", row.txtTaskTilte!.Content);
         Assert.Equal("(0/3)", row.txtNum!.Content);
@@ -69,9 +51,9 @@ public sealed class TaskFlowTests : IClassFixture<DailyServerFixture>
         Assert.Equal(game.Profile.allTask!.achiTasks.Count, tasks.achiTaskItems.Count);
         Close(game, tasks);
 
-        for (var i = 0; i < 3; i++) ClearALevel(game);
+        for (var i = 0; i < 3; i++) DailyHome.ClearALevel(game);
         // The opening asks for the list, and the rows follow what the server counted.
-        tasks = OpenTasks(game, home);
+        tasks = DailyHome.OpenTasks(game, home);
         row = Row(tasks, ClearThree);
         Assert.Equal("(3/3)", row.txtNum!.Content);
         Assert.False(badge.ActiveSelf);
@@ -93,7 +75,7 @@ public sealed class TaskFlowTests : IClassFixture<DailyServerFixture>
         Assert.DoesNotContain(tasks.dailyTaskItems, r => r.taskItemData!.taskId == ClearThree);
 
         Close(game, tasks);
-        tasks = OpenTasks(game, home);
+        tasks = DailyHome.OpenTasks(game, home);
         Assert.DoesNotContain(tasks.dailyTaskItems, r => r.taskItemData!.taskId == ClearThree);
         Assert.Equal(1, game.Wire.Count(Claim));
     }

@@ -70,12 +70,18 @@ public class SignPopup : Component
         InitViews();
     }
 
-    /// <summary>Reads the record; a read whose refusal dialog was closed leaves the next opening to read again.</summary>
+    /// <summary>
+    /// Reads the record; a read whose refusal dialog was closed leaves the next opening to read again.
+    /// Mended: a reply that came during a claim rebuilt the tiles from the record as it was before
+    /// the claim, so the claimed day kept its claim button and the badge lit again; the claim's
+    /// outcome now decides the tiles and the badge.
+    /// </summary>
     private void Read()
     {
         NetManager.GetSignInfo(() =>
         {
             _readOn = ServerDay;
+            if (_pending) return;
             if (Profile?.signData is { } sign) EvtSvc.Broadcast(EvtID.UI_Evt_RedPoint_Sign, !sign.signStatus);
             if (!this.IsAlive() || !SceneObject.ActiveInHierarchy) return;
             DestroyAllChildren(parent);
