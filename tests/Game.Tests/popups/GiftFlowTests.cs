@@ -65,8 +65,13 @@ public sealed class GiftFlowTests : IClassFixture<GiftServerFixture>
         Assert.True(page.tickLogin!.ActiveInHierarchy && page.tickSpin!.ActiveInHierarchy);
         Assert.False(page.btnLogin!.ActiveInHierarchy || page.btnSpin!.ActiveInHierarchy);
         Assert.Equal(("Claim Gift", GiftCardPopup.ClaimOpenInk), (page.txtBtnOK!.Content, page.txtBtnOK.Color));
+        // A second tap while the server is asked does not ask again.
+        var held = game.Wire.Hold(WebPage);
         game.Host.Tap(page.btnOK!);
         game.Host.Tap(page.btnOK!);
+        game.Host.Advance(0.2);
+        Assert.True(page.IsAsking && page.IsLocked);
+        held.TrySetResult();
         Assert.True(game.RunUntil(() => !page.IsAsking));
         Assert.Equal(1, game.Wire.Count(WebPage));
         Assert.Equal([GiftServerFixture.PageUrl], game.Host.Context.Application.OpenedUrls);

@@ -57,6 +57,8 @@ public class OfflinePopup : PopupBase
     public void OpenPopup(decimal money)
     {
         SceneObject.SetActive(true);
+        // The copy came up before its labels were bound: paint them now.
+        PaintTexts();
         InitData(money);
         InitViews();
     }
