@@ -19,7 +19,12 @@ public class GiftCardPopup : Component
     public const int ClaimText = 2045;
 
     public static readonly Color ClaimOpenInk = new(97 / 255f, 11 / 255f, 42 / 255f);
-    public static readonly Color ClaimShutInk = new(97 / 255f, 97 / 255f, 97 / 255f);
+    /// <summary>
+    /// A shut claim's caption: light, because a switched-off button is drawn darkened and a mid-grey
+    /// caption (97, 97, 97) on it could not be read.
+    /// </summary>
+    public static readonly Color ClaimShutInk = Color.white;
+    private static readonly Color ClaimShutOutline = new(0.2f, 0.2f, 0.2f);
 
     public static GiftCardPopup? instance;
 
@@ -102,6 +107,8 @@ public class GiftCardPopup : Component
         SetText(txtLoginContent, LoginText);
         SetText(txtBtnGoLogin, GoText);
         SetText(txtBtnGoSpin, GoText);
+        // The claim's caption is the page's own text; a shut claim only dims it.
+        SetText(txtBtnOK, ClaimText);
         SetInfo(info);
     }
 
@@ -124,7 +131,11 @@ public class GiftCardPopup : Component
                 + string.Format(CultureInfo.InvariantCulture, "({0}/{1})", Math.Min(current, required), required);
         var open = ClaimOpen;
         if (open && txtBtnOK != null) txtBtnOK.Content = I18N.Instance.GetString(ClaimText);
-        if (txtBtnOK != null) txtBtnOK.Color = open ? ClaimOpenInk : ClaimShutInk;
+        if (txtBtnOK != null)
+        {
+            txtBtnOK.Color = open ? ClaimOpenInk : ClaimShutInk;
+            txtBtnOK.OutlineColor = open ? null : ClaimShutOutline;
+        }
         if (btnOK?.GetComponent<Button>() is { } button) button.Interactable = open && !_asking;
         if (btnOK?.GetComponent<Image>() is { } image && (open ? on : off) is { } sprite) image.Sprite = sprite;
     }
