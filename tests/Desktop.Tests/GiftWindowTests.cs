@@ -25,14 +25,7 @@ public class GiftWindowTests
         var tag = language == "en-US" ? "en" : "zh-CN";
         var shot = WindowShot.Take($"gift-{view}-{tag}", 150, "--scene", "gift", "--set", $"gift={view}", "--lang", language);
 
-        foreach (var content in texts)
-        {
-            var item = shot.Layout.FirstOrDefault(i => i.Kind == "Text" && i.Content == content);
-            Assert.True(item != null, $"'{content}' is not drawn");
-            Assert.True(item.X >= 0 && item.Y >= 0 && item.X + item.Width <= shot.Picture.Width && item.Y + item.Height <= shot.Picture.Height,
-                $"'{content}' runs off the screen");
-            Assert.True(shot.InkIn(item) > 40, $"'{content}' left no ink");
-        }
+        shot.AssertShows(texts);
         foreach (var part in parts) Assert.Contains(shot.Layout, i => i.Name == part);
         // Once it has come in, the page takes touches again.
         Assert.DoesNotContain(shot.Layout, i => i.Name == "lockGroup");
