@@ -23,6 +23,7 @@ internal static class DevSettings
             v => v is "0" or "1" or StartupBench.Value),
         new("dialog", string.Join("|", DialogGalleryScene.Popups.Keys), "dialogs: the popup to show", DialogGalleryScene.Popups.ContainsKey),
         new("ad", string.Join("|", AdsDevScene.Countdowns.Keys), "ads: the simulated ad to show", AdsDevScene.Countdowns.ContainsKey),
+        new(GiftDevScene.Name, string.Join("|", GiftDevScene.Views.Keys), "gift: the gift page (locked or open) or a card to show", GiftDevScene.Views.ContainsKey),
         new(DesktopAds.ScriptSetting, "FILE", "any scene: a script for the simulated ad networks (see the README)", v => v.Length > 0),
         new(DailyTour.Setting, "PREFIX", "the game, with startshots: from home, pictures of the daily screens (PREFIX-wheel.png, …), then exit", v => v.Length > 0),
         new(StartTour.Setting, "PREFIX", "the game: pictures of the privacy dialog, the loading bar and home (PREFIX-privacy.png, …), then exit", v => v.Length > 0),

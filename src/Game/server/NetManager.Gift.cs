@@ -62,10 +62,30 @@ public partial class NetManager
         }, _ => GlobalUI.instance.ShowTips(I18N.Instance.GetString(NetErrorText), () => GetWebBgf(succ), null));
     }
 
-    /// <summary>Sends nothing and never answers; the gift page's button that calls it has no server effect.</summary>
-    public void GetWeb(Action? successCall)
+    /// <summary>
+    /// The gift's web page, which the server's settings hold: <paramref name="successCall"/> gets
+    /// its https address. A refusal shows the server's message; a lost or timed-out request (the
+    /// request layer gives up after <see cref="TulvNetworking.TimeOut"/> seconds) offers it again,
+    /// and that dialog's close gives up. Either way <paramref name="failCall"/> ends the caller's wait.
+    /// </summary>
+    public void GetWeb(Action<string>? successCall, Action? failCall = null)
     {
+        TulvNetworking.Post(URL + "/drovik/user/getWeb", null, response =>
+        {
+            LogReply("[GetWeb] result: code::{0} message::{1} data::{2}", response);
+            if (!response.isValid || response.code != 1 || !TryRead(() => response.data.SafeValueOf<string>("url"), "[GetWeb]", out var url)
+                || !IsHttps(url))
+            {
+                ShowRefusal(response, failCall);
+                return;
+            }
+            TweenRecipeKit.Call(successCall, url!);
+        }, _ => ShowRetry(() => GetWeb(successCall, failCall), NoMessageText, failCall));
     }
+
+    /// <summary>Only an absolute https address is opened; anything else from the wire is a refusal.</summary>
+    private static bool IsHttps(string? url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps;
 
     private readonly record struct WebGift(bool isActivation, string? imgUrl, int webViewType);
 

@@ -15,6 +15,9 @@ public sealed class ActivationOptions
     /// <summary>The gift page's picture (absolute https); "" when there is no gift page.</summary>
     public string GiftImageUrl { get; set; } = "";
 
+    /// <summary>The gift's web page (absolute https), handed only to a player who has unlocked it; "" when there is none.</summary>
+    public string GiftPageUrl { get; set; } = "";
+
     /// <summary>The kind of gift page the client shows.</summary>
     public int WebViewType { get; set; } = 1;
 
@@ -24,5 +27,8 @@ public sealed class ActivationOptions
         if (GiftImageUrl.Length > 0
             && !(Uri.TryCreate(GiftImageUrl, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttps || (uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback))))
             throw new InvalidOperationException("Activation:GiftImageUrl must be empty or an absolute https address.");
+        // The page is opened in the player's browser: never a plain or local address.
+        if (GiftPageUrl.Length > 0 && !(Uri.TryCreate(GiftPageUrl, UriKind.Absolute, out var page) && page.Scheme == Uri.UriSchemeHttps))
+            throw new InvalidOperationException("Activation:GiftPageUrl must be empty or an absolute https address.");
     }
 }

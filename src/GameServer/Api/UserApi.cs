@@ -13,6 +13,9 @@ public static class UserApi
     /// <summary>The player is signed in to another account already.</summary>
     public const int SignedInElsewhere = 406;
 
+    /// <summary>The gift page is not unlocked yet, or the server has none.</summary>
+    public const int GiftLocked = 403;
+
     private const int MaxAccountLength = 128;
 
     public static IEndpointRouteBuilder MapUser(this IEndpointRouteBuilder routes)
@@ -24,6 +27,7 @@ public static class UserApi
         // they may set is set once and stays).
         group.MapPost("/activationInfo", ActivationInfoAsync);
         group.MapPost("/getWebgf", WebGiftAsync);
+        group.MapPost("/getWeb", WebPageAsync);
         group.MapPost("/updUserWeapon", SelectWeapon);
         return routes;
     }
@@ -72,6 +76,17 @@ public static class UserApi
         var options = activation.Options;
         var gift = options.GiftImageUrl.Length == 0 ? null : new WebGift(state.IsActivated, options.GiftImageUrl, options.WebViewType);
         return Reply.Ok(new WebGiftReply(gift));
+    }
+
+    /// <summary>The gift's web page from the settings, only for a player who has unlocked it.</summary>
+    private static async Task<Reply> WebPageAsync(HttpContext http, ActivationService activation)
+    {
+        var page = activation.Options.GiftPageUrl;
+        if (page.Length == 0) return Reply.Fail(GiftLocked, "There is no gift at the moment.");
+        var state = await activation.ReadAsync(http.SignedRequest().RequirePlayer());
+        return state.IsActivated
+            ? Reply.Ok(new JsonObject { ["url"] = page })
+            : Reply.Fail(GiftLocked, "Complete both goals to claim the gift.");
     }
 
     /// <summary>The game has no weapons or props to choose: a well-formed choice is refused with a reason, anything else as malformed.</summary>

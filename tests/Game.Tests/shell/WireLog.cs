@@ -40,7 +40,8 @@ public sealed class WireLog : DelegatingHandler
         Requests.Enqueue(new Sent(path, token, request.Headers.Contains("reqTag"), request.Method.Method));
         if (Tamper?.Invoke(request) == true) Tamper = null;
         var reply = await base.SendAsync(request, cancellationToken);
-        if (Holds.TryRemove(path, out var hold)) await hold.Task;
+        // A held reply still honours the request's time-out, as a silent server would.
+        if (Holds.TryRemove(path, out var hold)) await hold.Task.WaitAsync(cancellationToken);
         if (LoseReplies.TryRemove(path, out _))
         {
             reply.Dispose();

@@ -51,6 +51,47 @@ public sealed class StartupReadsApiTests
     }
 
     [Theory, StoreData]
+    public async Task TheGiftPageAddressIsHandedOnlyToAPlayerWhoUnlockedIt(StoreKind store)
+    {
+        var settings = new Dictionary<string, string?>
+        {
+            ["Activation:RequiredSpins"] = "2",
+            ["Activation:RequireLogin"] = "false",
+            ["Activation:GiftPageUrl"] = "https://gift.tamblewick.test/claim",
+        };
+        await using var server = await ServerHarness.StartAsync(store, settings: settings);
+        var (token, uid, _) = await server.AuthAsync("phone-web");
+
+        var (_, locked) = await server.PostAsync("/drovik/user/getWeb", null, token);
+        await server.Store.WriteAsync(s => s.ExecuteAsync("INSERT INTO lucky_spin_totals (player_id, spins) VALUES (@p, 2)", ("p", long.Parse(uid))));
+        var (_, open) = await server.PostAsync("/drovik/user/getWeb", null, token);
+
+        Assert.Equal(UserApi.GiftLocked, (int)locked["code"]!);
+        Assert.False(locked["data"] is JsonObject { Count: > 0 } data && data.ContainsKey("url"));
+        Assert.Equal((1, "https://gift.tamblewick.test/claim"), ((int)open["code"]!, (string)open["data"]!["url"]!));
+    }
+
+    [Theory, StoreData]
+    public async Task WithoutAGiftPageInTheSettingsEvenAnUnlockedPlayerIsToldSo(StoreKind store)
+    {
+        var settings = new Dictionary<string, string?> { ["Activation:RequiredSpins"] = "0", ["Activation:RequireLogin"] = "false" };
+        await using var server = await ServerHarness.StartAsync(store, settings: settings);
+        var (token, _, _) = await server.AuthAsync("phone-web-none");
+
+        var (_, reply) = await server.PostAsync("/drovik/user/getWeb", null, token);
+
+        Assert.Equal(UserApi.GiftLocked, (int)reply["code"]!);
+        Assert.False(string.IsNullOrWhiteSpace((string?)reply["message"]));
+    }
+
+    [Theory]
+    [InlineData("http://gift.tamblewick.test/claim")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("/claim")]
+    public void APlainOrRelativeGiftPageAddressIsRefusedAtStart(string url) =>
+        Assert.Throws<InvalidOperationException>(() => new Tamblewick.GameServer.Activation.ActivationOptions { GiftPageUrl = url }.Validate());
+
+    [Theory, StoreData]
     public async Task AnInviteeIsCreditedOnceAndItsDataKeptAsSent(StoreKind store)
     {
         await using var server = await ServerHarness.StartAsync(store);
