@@ -23,10 +23,11 @@ public sealed class GiftFlowTests : IClassFixture<GiftServerFixture>
         return (game, game.Host.FindComponent<HomeUIMgr>()!);
     }
 
-    /// <summary>The page as the opener shows it, once its reveal has run.</summary>
+    /// <summary>The page opened by the home screen's gift button, once its reveal has run.</summary>
     private static GiftCardPopup OpenPage(RootHost game)
     {
-        var page = GiftCardPopup.Open(game.Profile.activationInfo);
+        game.Host.Tap(game.Host.FindComponent<HomeUIMgr>()!.btnGift!);
+        var page = game.Host.FindComponent<GiftCardPopup>()!;
         Assert.True(page.IsLocked);
         game.Host.Advance(1.2);
         Assert.False(page.IsLocked);

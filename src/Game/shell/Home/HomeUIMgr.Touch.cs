@@ -119,7 +119,8 @@ public partial class HomeUIMgr
     public void OpenGiftCardPopup()
     {
         PlayClick();
-        NoScreenYet("gift page"); // giftCardPopup.OpenPopup(Profile?.activationInfo)
+        // The home screen shows the gift button, so a tap opens the page rather than nothing.
+        GiftCardPopup.Open(Profile?.activationInfo);
     }
 
     /// <summary>The game's web store page.</summary>
@@ -141,5 +142,4 @@ public partial class HomeUIMgr
     private static void PlayClick() => SoundControl.Instance?.PlayClick();
 
     /// <summary>A button whose dialog is not part of the game yet: the tap is heard and logged, nothing opens.</summary>
-    private static void NoScreenYet(string screen) => LogManager.Log_Detail($"[Home] The {screen} opens here once its screen is in the game.");
 }
