@@ -22,6 +22,7 @@ internal static class DevSceneCatalog
         new("pieces", "the ten jelly colours in both box sizes (setting hud)", PiecesScene.Build),
         new(AdsDevScene.Name, "the simulated full-screen ad and banner (setting ad)", AdsDevScene.Build),
         new(WheelDevScene.Name, "the lucky wheel turning from slot to slot", WheelDevScene.Build),
+        new(ResultCardsScene.Name, "one of the result cards the game never opens (setting card)", ResultCardsScene.Build),
     ];
 
     public static IEnumerable<string> Names => All.Select(e => e.Name);

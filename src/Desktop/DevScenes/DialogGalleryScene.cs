@@ -64,7 +64,7 @@ internal static class DialogGalleryScene
     }
 
     /// <summary>Something to dim behind the popup: a backdrop, a title, a level road and a play button.</summary>
-    private static void StandInHome()
+    internal static void StandInHome()
     {
         new SceneObject("Main Camera").AddComponent<Camera>().BackgroundColor = new Color(0.32f, 0.62f, 0.86f);
         var canvas = Canvas.Create("HomeCanvas");
@@ -102,7 +102,7 @@ internal static class DialogGalleryScene
     }
 
     /// <summary>Stops game time once the popup has come in, so any later frame shows it whole.</summary>
-    private sealed class StopClockWhenSettled : Component
+    internal sealed class StopClockWhenSettled : Component
     {
         public float Settled;
         private float _elapsed;

@@ -72,6 +72,13 @@ public class GlobalUI : Component
         VictoryPanelTemplate.Register();
         Open<VictoryPanel>(VictoryPanelTemplate.TemplatePath, VictoryPanelTemplate.ParentName, p => p.Show(RewardGold, OK_CB));
     }
+    /// <summary>The lost-level card with its countdown as a fresh copy; <paramref name="OK_CB"/> runs on its "no thanks". Nothing in the game calls it.</summary>
+    public void ShowFailPopup(Action? OK_CB)
+    {
+        ResultCardTemplates.Register();
+        Open<FailPopup>(ResultCardTemplates.FailPopupPath, DialogParent, p => p.OpenPopup(OK_CB));
+    }
+
     /// <summary>The simulated sign-in service's account picker; exactly one of the callbacks runs.</summary>
     public void ShowAccountPicker(IReadOnlyList<Platform.SignIn.QuonGoogleUser> accounts, Action<Platform.SignIn.QuonGoogleUser>? picked, Action? cancelled) =>
         Open<AccountPickerPopup>(PopupTemplates.AccountPicker, DialogParent, p => p.OpenPopup(accounts, picked, cancelled));
