@@ -41,14 +41,7 @@ public abstract class DialogGalleryWindowTests
         var tag = language == "en-US" ? "en" : "zh-CN";
         var shot = WindowShot.Take($"dialog-{dialog}-{tag}", 150, "--scene", "dialogs", "--set", $"dialog={dialog}", "--lang", language);
 
-        foreach (var content in texts)
-        {
-            var item = shot.Layout.FirstOrDefault(i => i.Kind == "Text" && i.Content == content);
-            Assert.True(item != null, $"'{content}' is not drawn");
-            Assert.True(item.X >= 0 && item.Y >= 0 && item.X + item.Width <= shot.Picture.Width && item.Y + item.Height <= shot.Picture.Height,
-                $"'{content}' runs off the screen");
-            Assert.True(shot.InkIn(item) > 40, $"'{content}' left no ink");
-        }
+        shot.AssertTextsDrawn(texts);
         if (dialog.StartsWith("busy") || dialog.EndsWith("-busy"))
             Assert.Contains(shot.Layout, i => i.Name == "LockUI");
         if (dialog.StartsWith("tips-long")) LongNoticeIsWholeAndItsBarShowsWhereTheViewIs(shot, dialog.EndsWith("-end"), language);

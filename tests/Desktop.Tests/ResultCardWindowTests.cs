@@ -32,14 +32,7 @@ public abstract class ResultCardWindowTests
         var tag = language == "en-US" ? "en" : "zh-CN";
         var shot = WindowShot.Take($"result-{card}-{tag}", 260, "--scene", "results", "--set", $"card={card}", "--lang", language);
 
-        foreach (var content in texts)
-        {
-            var item = shot.Layout.FirstOrDefault(i => i.Kind == "Text" && i.Content == content);
-            Assert.True(item != null, $"'{content}' is not drawn");
-            Assert.True(item.X >= 0 && item.Y >= 0 && item.X + item.Width <= shot.Picture.Width && item.Y + item.Height <= shot.Picture.Height,
-                $"'{content}' runs off the screen");
-            Assert.True(shot.InkIn(item) > 40, $"'{content}' left no ink");
-        }
+        shot.AssertTextsDrawn(texts);
         if (card == "reqLoading") Assert.Contains(shot.Layout, i => i.Name == "LockUI");
 
         shot.AssertLabelsReadable();

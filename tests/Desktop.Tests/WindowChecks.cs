@@ -164,6 +164,19 @@ internal static class WindowChecks
         Assert.True(weak.Count == 0, $"{System.IO.Path.GetFileName(shot.Path)}: labels below {MinimumContrast}:1 — {string.Join("; ", weak)}");
     }
 
+    /// <summary>Each of <paramref name="texts"/> is drawn as a label, wholly on the screen, and leaves ink.</summary>
+    public static void AssertTextsDrawn(this WindowShot shot, IEnumerable<string> texts)
+    {
+        foreach (var content in texts)
+        {
+            var item = shot.Layout.FirstOrDefault(i => i.Kind == "Text" && i.Content == content);
+            Assert.True(item != null, $"'{content}' is not drawn");
+            Assert.True(item.X >= 0 && item.Y >= 0 && item.X + item.Width <= shot.Picture.Width && item.Y + item.Height <= shot.Picture.Height,
+                $"'{content}' runs off the screen");
+            Assert.True(shot.InkIn(item) > 40, $"'{content}' left no ink");
+        }
+    }
+
     /// <summary>Every label not cut by a mask lies wholly inside the picture.</summary>
     public static void AssertTextsInside(this WindowShot shot)
     {

@@ -6,7 +6,7 @@ namespace Tamblewick.Game.Popups.Results;
 /// A second level-won card with three stars, coins and diamonds: a doubled coin reward behind a
 /// rewarded advertisement, and home (with an interstitial for the first levels). A scene component.
 /// </summary>
-public sealed class GameVictoryPopup : PopupBase
+public sealed class GameVictoryPopup : ResultCard
 {
     /// <summary>From this pass level the reveal brings an interstitial; below it the home button does.</summary>
     public const int RevealInterstitialFrom = 4;
@@ -24,21 +24,13 @@ public sealed class GameVictoryPopup : PopupBase
 
     private bool _x2Busy, _leaving;
 
-    protected override void Start()
+    protected override void Wire()
     {
         btnX2?.OnClick.AddListener(TouchX2);
         btnHome?.OnClick.AddListener(TouchHome);
-        EvtSvc.AddListener(EvtID.ChangeLanguage, UpdateTxt);
-        UpdateTxt();
     }
 
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        EvtSvc.RemoveListener(EvtID.ChangeLanguage, UpdateTxt);
-    }
-
-    private void UpdateTxt()
+    protected override void UpdateTxt()
     {
         ResultTexts.Paint(txtTitle, ResultTexts.LevelComplete);
         ResultTexts.Paint(txtBtnHome, ResultTexts.Home);

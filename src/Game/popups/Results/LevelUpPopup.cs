@@ -6,7 +6,7 @@ namespace Tamblewick.Game.Popups.Results;
 /// A level-up card with a money text: a burst of particles, the backdrop fading in, then the card
 /// part by part. Its buttons do nothing. A scene component.
 /// </summary>
-public sealed class LevelUpPopup : PopupBase
+public sealed class LevelUpPopup : ResultCard
 {
     /// <summary>The pause between the burst and the backdrop, in milliseconds.</summary>
     public const int AfterBurstMs = 300;
@@ -21,21 +21,13 @@ public sealed class LevelUpPopup : PopupBase
     // The static labels.
     public Text? txtTitleLabel, txtBtnOK, txtBtnX2;
 
-    protected override void Start()
+    protected override void Wire()
     {
         btnOK?.OnClick.AddListener(TouchOK);
         btnX2?.OnClick.AddListener(TouchX2);
-        EvtSvc.AddListener(EvtID.ChangeLanguage, UpdateTxt);
-        UpdateTxt();
     }
 
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        EvtSvc.RemoveListener(EvtID.ChangeLanguage, UpdateTxt);
-    }
-
-    private void UpdateTxt()
+    protected override void UpdateTxt()
     {
         ResultTexts.Paint(txtTitleLabel, ResultTexts.LevelUp);
         ResultTexts.Paint(txtBtnOK, ResultTexts.Ok);

@@ -3,7 +3,7 @@ using Tamblewick.Engine;
 namespace Tamblewick.Game.Popups.Results;
 
 /// <summary>A plain lost-level card: title, "no moves left", an interstitial and the way home. A scene component.</summary>
-public sealed class LoseSimplePopup : PopupBase
+public sealed class LoseSimplePopup : ResultCard
 {
     public SceneObject? Popup, Panel, FailBack, Title;
     public Text? TitleTxt, FailTxt;
@@ -14,20 +14,12 @@ public sealed class LoseSimplePopup : PopupBase
 
     private bool _leaving;
 
-    protected override void Start()
+    protected override void Wire()
     {
         btnHome?.OnClick.AddListener(TouchHome);
-        EvtSvc.AddListener(EvtID.ChangeLanguage, UpdateTxt);
-        UpdateTxt();
     }
 
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        EvtSvc.RemoveListener(EvtID.ChangeLanguage, UpdateTxt);
-    }
-
-    private void UpdateTxt()
+    protected override void UpdateTxt()
     {
         ResultTexts.Paint(TitleTxt, ResultTexts.Failed);
         ResultTexts.Paint(FailTxt, ResultTexts.NoMoves);

@@ -14,18 +14,14 @@ public static partial class ResultCardTemplates
         var popup = Fill(root.Transform, "popup");
         card.popup = popup;
         card.Panel = Panel(popup.Transform, "Panel", new Vector2(0, 0), new Vector2(820, 900));
-        var header = Rect(card.Panel.Transform, "header", new Vector2(0, 400), new Vector2(760, 170));
-        Picture(header, "panel/header", Color.white);
-        card.txt1 = Title(header.Transform);
-        card.txt1.SceneObject.Name = "txt1";
+        Header(card.Panel.Transform, "header", new Vector2(0, 400), out card.txt1);
+        card.txt1!.SceneObject.Name = "txt1";
         card.Skull = Picture(card.Panel.Transform, "Skull", "ui/circle", new Vector2(0, 160), new Vector2(160, 160), Color.white).SceneObject;
         card.txt2 = Label(card.Panel.Transform, "txt2", "", new Vector2(0, 190), new Vector2(700, 130), 50, Ink);
         card.txtCont = Label(card.Panel.Transform, "txtCont", "6s", new Vector2(0, 20), new Vector2(300, 150), 110, Ink);
         card.txtCont.Bold = true;
-        card.btnContinue = Button(card.Panel.Transform, "btnContinue", "", new Vector2(0, -170), new Vector2(560, 160), "button/green");
-        card.txtContinue = Caption(card.btnContinue);
-        card.btnNoThanks = Button(card.Panel.Transform, "btnNoThanks", "", new Vector2(0, -340), new Vector2(440, 130), "button/grey", 50);
-        card.txtNoThanks = Caption(card.btnNoThanks);
+        card.btnContinue = Captioned(card.Panel.Transform, "btnContinue", new Vector2(0, -170), new Vector2(560, 160), "button/green", out card.txtContinue);
+        card.btnNoThanks = Captioned(card.Panel.Transform, "btnNoThanks", new Vector2(0, -340), new Vector2(440, 130), "button/grey", out card.txtNoThanks, 50);
         return card;
     }
 
@@ -36,16 +32,12 @@ public static partial class ResultCardTemplates
         var popup = Fill(root.Transform, "Popup");
         card.Popup = popup;
         card.Panel = Panel(popup.Transform, "Panel", new Vector2(0, -20), new Vector2(820, 760));
-        card.Title = Rect(popup.Transform, "Title", new Vector2(0, 360), new Vector2(760, 170));
-        Picture(card.Title, "panel/header", Color.white);
-        card.TitleTxt = Title(card.Title.Transform);
+        card.Title = Header(popup.Transform, "Title", new Vector2(0, 360), out card.TitleTxt);
         card.FailBack = Picture(popup.Transform, "FailBack", "panel/inset", new Vector2(0, 110), new Vector2(680, 220), Color.white).SceneObject;
         card.FailTxt = Label(card.FailBack.Transform, "FailTxt", "", Vector2.Zero, new Vector2(620, 160), 64, Ink);
         card.FailTxt.Bold = true;
-        card.btnHome = Button(popup.Transform, "btnHome", "", new Vector2(0, -120), new Vector2(480, 150), "button/blue");
-        card.txtBtnHome = Caption(card.btnHome);
-        card.btnReload = Button(popup.Transform, "btnReload", "", new Vector2(0, -290), new Vector2(480, 150), "button/green");
-        card.txtBtnReload = Caption(card.btnReload);
+        card.btnHome = Captioned(popup.Transform, "btnHome", new Vector2(0, -120), new Vector2(480, 150), "button/blue", out card.txtBtnHome);
+        card.btnReload = Captioned(popup.Transform, "btnReload", new Vector2(0, -290), new Vector2(480, 150), "button/green", out card.txtBtnReload);
         return card;
     }
 
@@ -59,17 +51,13 @@ public static partial class ResultCardTemplates
         card.popup = popup;
         card.bg1 = Light(popup.Transform, new Vector2(0, 60), new Vector2(980, 980), "bg1");
         card.bg2 = Panel(popup.Transform, "bg2", new Vector2(0, 0), new Vector2(820, 720));
-        card.txtTitle = Rect(popup.Transform, "txtTitle", new Vector2(0, 340), new Vector2(760, 170));
-        Picture(card.txtTitle, "panel/header", Color.white);
-        card.txtTitleLabel = Title(card.txtTitle.Transform);
+        card.txtTitle = Header(popup.Transform, "txtTitle", new Vector2(0, 340), out card.txtTitleLabel);
         var money = Label(popup.Transform, "txtCont", "", new Vector2(0, 120), new Vector2(640, 150), 80, Color.white);
         money.Bold = true;
         money.OutlineColor = Amber;
         card.txtCont = money.SceneObject;
-        card.btnOK = Button(popup.Transform, "btnOK", "", new Vector2(0, -250), new Vector2(440, 140), "button/blue");
-        card.txtBtnOK = Caption(card.btnOK);
-        card.btnX2 = Button(popup.Transform, "btnX2", "", new Vector2(0, -80), new Vector2(560, 160), "button/green");
-        card.txtBtnX2 = Caption(card.btnX2);
+        card.btnOK = Captioned(popup.Transform, "btnOK", new Vector2(0, -250), new Vector2(440, 140), "button/blue", out card.txtBtnOK);
+        card.btnX2 = Captioned(popup.Transform, "btnX2", new Vector2(0, -80), new Vector2(560, 160), "button/green", out card.txtBtnX2);
         card.bg3 = Picture(popup.Transform, "bg3", "icon/coin", new Vector2(280, 120), new Vector2(110, 110), Color.white).SceneObject;
         var fx = Rect(root.Transform, "LevelUpFX", new Vector2(0, 100), new Vector2(10, 10));
         var burst = fx.AddComponent<ParticleEmitter>();

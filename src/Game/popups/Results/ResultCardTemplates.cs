@@ -32,14 +32,11 @@ public static partial class ResultCardTemplates
         card.popup = popup;
         card.bg1 = Light(popup.Transform, new Vector2(0, 60), new Vector2(980, 980), "bg1");
         card.Panel = Panel(popup.Transform, "Panel", new Vector2(0, 40), new Vector2(820, 760));
-        card.bg2 = Rect(popup.Transform, "bg2", new Vector2(0, 380), new Vector2(760, 170));
-        Picture(card.bg2, "panel/header", Color.white);
-        card.txtTitle = Title(card.bg2.Transform);
+        card.bg2 = Header(popup.Transform, "bg2", new Vector2(0, 380), out var title);
+        card.txtTitle = title;
         card.txtCoin = Amount(popup.Transform, "txtCoin", new Vector2(0, 120), "icon/coin");
-        card.btnX2 = Button(popup.Transform, "btnX2", "", new Vector2(0, -80), new Vector2(560, 160), "button/green");
-        card.txtBtnX2 = Caption(card.btnX2);
-        card.btnOK = Button(popup.Transform, "btnOK", "", new Vector2(0, -245), new Vector2(440, 140), "button/blue");
-        card.txtBtnOK = Caption(card.btnOK);
+        card.btnX2 = Captioned(popup.Transform, "btnX2", new Vector2(0, -80), new Vector2(560, 160), "button/green", out card.txtBtnX2);
+        card.btnOK = Captioned(popup.Transform, "btnOK", new Vector2(0, -245), new Vector2(440, 140), "button/blue", out card.txtBtnOK);
         return card;
     }
 
@@ -50,30 +47,22 @@ public static partial class ResultCardTemplates
         var popup = Fill(root.Transform, "popup");
         card.popup = popup;
         card.bg2 = Panel(popup.Transform, "bg2", new Vector2(0, -40), new Vector2(820, 820));
-        card.Title = Rect(popup.Transform, "Title", new Vector2(0, 520), new Vector2(780, 170));
-        Picture(card.Title, "panel/header", Color.white);
-        card.txtTitle = Title(card.Title.Transform);
+        card.Title = Header(popup.Transform, "Title", new Vector2(0, 520), out card.txtTitle);
         card.Star1 = Picture(popup.Transform, "Star1", ArtCatalog.ResultStar, new Vector2(-220, 300), new Vector2(170, 170), Color.white).SceneObject;
         card.Star2 = Picture(popup.Transform, "Star2", ArtCatalog.ResultStar, new Vector2(0, 340), new Vector2(210, 210), Color.white).SceneObject;
         card.Star3 = Picture(popup.Transform, "Star3", ArtCatalog.ResultStar, new Vector2(220, 300), new Vector2(170, 170), Color.white).SceneObject;
         card.txtCoin = Amount(popup.Transform, "txtCoin", new Vector2(0, 110), "icon/coin");
         card.txtDiamond = Amount(popup.Transform, "txtDiamond", new Vector2(0, -40), "icon/diamond");
-        card.btnX2 = Button(popup.Transform, "btnX2", "", new Vector2(0, -220), new Vector2(560, 160), "button/green");
-        card.txtBtnX2 = Caption(card.btnX2);
-        card.btnHome = Button(popup.Transform, "btnHome", "", new Vector2(0, -390), new Vector2(440, 140), "button/blue");
-        card.txtBtnHome = Caption(card.btnHome);
+        card.btnX2 = Captioned(popup.Transform, "btnX2", new Vector2(0, -220), new Vector2(560, 160), "button/green", out card.txtBtnX2);
+        card.btnHome = Captioned(popup.Transform, "btnHome", new Vector2(0, -390), new Vector2(440, 140), "button/blue", out card.txtBtnHome);
         return card;
     }
 
     /// <summary>The older busy overlay, on the busy layer and kept across scenes.</summary>
     internal static ReqLoading BuildReqLoading()
     {
-        var canvas = Canvas.Create(nameof(ReqLoading), UiLayer.BusyOverlay);
-        var lockUi = Fill(canvas.Transform, "LockUI");
-        Picture(lockUi, "ui/white", new Color(0.05f, 0.03f, 0.1f, 0.45f), blocksTouches: true);
-        var spinner = Picture(lockUi.Transform, "Image", "ui/spinner", Vector2.Zero, new Vector2(200, 200), Color.white);
-        lockUi.SetActive(false);
-        var overlay = canvas.SceneObject.AddComponent<ReqLoading>();
+        var (canvas, lockUi, spinner) = PopupTemplates.BusyBlocker(nameof(ReqLoading), "Image");
+        var overlay = canvas.AddComponent<ReqLoading>();
         overlay.LockUI = lockUi;
         overlay.Image = spinner;
         return overlay;
@@ -86,6 +75,23 @@ public static partial class ResultCardTemplates
         root.SetActive(false);
         Shade(root.Transform);
         return root;
+    }
+
+    /// <summary>A title plate with its label; the plate is returned.</summary>
+    private static SceneObject Header(Transform parent, string name, Vector2 at, out Text title)
+    {
+        var header = Rect(parent, name, at, new Vector2(760, 170));
+        Picture(header, "panel/header", Color.white);
+        title = Title(header.Transform);
+        return header;
+    }
+
+    /// <summary>A button with its caption label returned beside it.</summary>
+    private static Button Captioned(Transform parent, string name, Vector2 at, Vector2 size, string art, out Text caption, float fontSize = 56)
+    {
+        var button = Button(parent, name, "", at, size, art, fontSize);
+        caption = Caption(button);
+        return button;
     }
 
     private static Text Title(Transform header)

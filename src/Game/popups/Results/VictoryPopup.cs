@@ -7,7 +7,7 @@ namespace Tamblewick.Game.Popups.Results;
 /// the older busy overlay around its request) and OK back to "Home". A fresh copy under
 /// "SafeArea_Tip".
 /// </summary>
-public sealed class VictoryPopup : PopupBase
+public sealed class VictoryPopup : ResultCard
 {
     public SceneObject? popup, bg1, Panel, bg2;
     public Text? txtCoin;
@@ -19,21 +19,13 @@ public sealed class VictoryPopup : PopupBase
 
     private bool _x2Busy, _x2Paid, _leaving;
 
-    protected override void Start()
+    protected override void Wire()
     {
         btnOK?.OnClick.AddListener(TouchOK);
         btnX2?.OnClick.AddListener(TouchX2);
-        EvtSvc.AddListener(EvtID.ChangeLanguage, UpdateTxt);
-        UpdateTxt();
     }
 
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        EvtSvc.RemoveListener(EvtID.ChangeLanguage, UpdateTxt);
-    }
-
-    private void UpdateTxt()
+    protected override void UpdateTxt()
     {
         ResultTexts.Paint(txtTitle, ResultTexts.Title);
         ResultTexts.Paint(txtBtnX2, ResultTexts.Multiply);
