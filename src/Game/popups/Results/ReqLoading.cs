@@ -21,6 +21,9 @@ public sealed class ReqLoading : Component
         }
     }
 
+    /// <summary>Whether an overlay exists and is up, without making one.</summary>
+    internal static bool IsRaised => _instance.IsAlive() && _instance!.SceneObject.ActiveInHierarchy && _instance.isShow;
+
     /// <summary>The spinner.</summary>
     public Image? Image;
     /// <summary>The running rotation, or null.</summary>
