@@ -165,7 +165,7 @@ internal static class WindowChecks
     }
 
     /// <summary>Each of <paramref name="texts"/> is drawn as a label, wholly on the screen, and left ink.</summary>
-    public static void AssertShows(this WindowShot shot, params string[] texts)
+    public static void AssertShows(this WindowShot shot, params IEnumerable<string> texts)
     {
         foreach (var content in texts)
         {

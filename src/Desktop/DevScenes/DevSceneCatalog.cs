@@ -23,6 +23,7 @@ internal static class DevSceneCatalog
         new(AdsDevScene.Name, "the simulated full-screen ad and banner (setting ad)", AdsDevScene.Build),
         new(WheelDevScene.Name, "the lucky wheel turning from slot to slot", WheelDevScene.Build),
         new(GiftDevScene.Name, "the gift-card page, the reward card or the offline card (setting gift)", GiftDevScene.Build),
+        new(ResultCardsScene.Name, "one of the result cards the game never opens (setting card)", ResultCardsScene.Build),
     ];
 
     public static IEnumerable<string> Names => All.Select(e => e.Name);

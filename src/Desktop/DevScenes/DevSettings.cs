@@ -22,6 +22,7 @@ internal static class DevSettings
         new("bench", "0|1|startup", "any scene: print frame times after 600 frames and exit (the game: of its home screen, once in); startup (the game): print the time to the first frame and to home, and exit",
             v => v is "0" or "1" or StartupBench.Value),
         new("dialog", string.Join("|", DialogGalleryScene.Popups.Keys), "dialogs: the popup to show", DialogGalleryScene.Popups.ContainsKey),
+        new("card", string.Join("|", ResultCardsScene.Cards.Keys), "results: the result card to show", ResultCardsScene.Cards.ContainsKey),
         new("ad", string.Join("|", AdsDevScene.Countdowns.Keys), "ads: the simulated ad to show", AdsDevScene.Countdowns.ContainsKey),
         new(GiftDevScene.Name, string.Join("|", GiftDevScene.Views.Keys), "gift: the gift page (locked or open) or a card to show", GiftDevScene.Views.ContainsKey),
         new(DesktopAds.ScriptSetting, "FILE", "any scene: a script for the simulated ad networks (see the README)", v => v.Length > 0),

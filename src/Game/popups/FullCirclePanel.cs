@@ -39,14 +39,16 @@ public class FullCirclePanel : Component
         {
             LockUI?.SetActive(value);
             t?.Kill();
-            t = null;
-            if (!value || circle == null) return;
             // One rotation at a time: a second raise replaces the first one's tween.
-            t = circle.Transform.TweenLocalRotation(new Vector3(0, 0, -360), 2f, RotateMode.Beyond360)
-                .SetEase(Ease.Linear)
-                .SetLoops(-1, LoopType.Restart);
+            t = value ? Spin(circle) : null;
         }
     }
+
+    /// <summary>The busy spinner's endless turn (a full turn in 2 s, linear), or null without a spinner.</summary>
+    internal static Tween? Spin(Image? spinner) =>
+        spinner?.Transform.TweenLocalRotation(new Vector3(0, 0, -360), 2f, RotateMode.Beyond360)
+            .SetEase(Ease.Linear)
+            .SetLoops(-1, LoopType.Restart);
 
     protected override void Awake()
     {

@@ -72,6 +72,13 @@ public class GlobalUI : Component
         VictoryPanelTemplate.Register();
         Open<VictoryPanel>(VictoryPanelTemplate.TemplatePath, VictoryPanelTemplate.ParentName, p => p.Show(RewardGold, OK_CB));
     }
+    /// <summary>The lost-level card with its countdown as a fresh copy; <paramref name="OK_CB"/> runs on its "no thanks". Nothing in the game calls it.</summary>
+    public void ShowFailPopup(Action? OK_CB)
+    {
+        ResultCardTemplates.Register();
+        Open<FailPopup>(ResultCardTemplates.FailPopupPath, DialogParent, p => p.OpenPopup(OK_CB));
+    }
+
     /// <summary>The simulated sign-in service's account picker; exactly one of the callbacks runs.</summary>
     public void ShowAccountPicker(IReadOnlyList<Platform.SignIn.QuonGoogleUser> accounts, Action<Platform.SignIn.QuonGoogleUser>? picked, Action? cancelled) =>
         Open<AccountPickerPopup>(PopupTemplates.AccountPicker, DialogParent, p => p.OpenPopup(accounts, picked, cancelled));
@@ -128,7 +135,7 @@ public class GlobalUI : Component
     /// <summary>
     /// Makes a copy of the template at <paramref name="path"/> under the parent named
     /// <paramref name="parentName"/> and opens it through its <typeparamref name="T"/> component.
-    /// A missing template is logged and nothing opens. A dialog made while the busy overlay is
+    /// A missing template is logged and nothing opens. A dialog made while a busy overlay is
     /// up is drawn above the overlay and takes input, so a failure during a round trip can be answered.
     /// </summary>
     public void Open<T>(string path, string parentName, Action<T> open) where T : Component
@@ -141,7 +148,7 @@ public class GlobalUI : Component
         }
         var parent = FindParent(parentName);
         var copy = template.Instantiate(parent.Transform);
-        if (parentName == DialogParent && FullCirclePanel.IsRaised)
+        if (parentName == DialogParent && (FullCirclePanel.IsRaised || ReqLoading.IsRaised))
             copy.AddComponent<Canvas>().Layer = UiLayer.DialogsOverBusy;
         var component = copy.GetComponent<T>();
         if (component == null)

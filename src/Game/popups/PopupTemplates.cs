@@ -108,14 +108,21 @@ public static partial class PopupTemplates
     /// <summary>The busy overlay, on its own layer above the dialogs, kept across scenes; hidden until raised.</summary>
     internal static FullCirclePanel BuildBusyOverlay()
     {
-        var canvas = Canvas.Create(nameof(FullCirclePanel), UiLayer.BusyOverlay);
-        var lockUi = Fill(canvas.Transform, "LockUI");
-        Picture(lockUi, "ui/white", new Color(0.05f, 0.03f, 0.1f, 0.45f), blocksTouches: true);
-        var circle = Picture(lockUi.Transform, "circle", "ui/spinner", Vector2.Zero, new Vector2(200, 200), Color.white);
-        lockUi.SetActive(false);
-        var panel = canvas.SceneObject.AddComponent<FullCirclePanel>();
+        var (canvas, lockUi, circle) = BusyBlocker(nameof(FullCirclePanel), "circle");
+        var panel = canvas.AddComponent<FullCirclePanel>();
         panel.LockUI = lockUi;
         panel.circle = circle;
         return panel;
+    }
+
+    /// <summary>A busy overlay's parts on the busy layer: the canvas, its hidden full-screen blocker and the spinner on it.</summary>
+    internal static (SceneObject Canvas, SceneObject LockUI, Image Spinner) BusyBlocker(string name, string spinnerName)
+    {
+        var canvas = Canvas.Create(name, UiLayer.BusyOverlay);
+        var lockUi = Fill(canvas.Transform, "LockUI");
+        Picture(lockUi, "ui/white", new Color(0.05f, 0.03f, 0.1f, 0.45f), blocksTouches: true);
+        var spinner = Picture(lockUi.Transform, spinnerName, "ui/spinner", Vector2.Zero, new Vector2(200, 200), Color.white);
+        lockUi.SetActive(false);
+        return (canvas.SceneObject, lockUi, spinner);
     }
 }
