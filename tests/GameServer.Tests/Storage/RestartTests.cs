@@ -49,8 +49,9 @@ public sealed class RestartTests
                 try
                 {
                     using var reply = await http.SendAsync(envelope.Build(baseUrl + "/auth/device", ServerHarness.Device(device), signTime: DateTimeOffset.UtcNow));
-                    var data = JsonNode.Parse(await reply.Content.ReadAsStringAsync())!["data"]!;
-                    acked[device] = (string)data["userInfo"]!["token"]!;
+                    // Only a reply carrying a token acknowledges the device; a busy store's "try again" does not.
+                    if (JsonNode.Parse(await reply.Content.ReadAsStringAsync())?["data"]?["userInfo"]?["token"] is JsonValue token)
+                        acked[device] = (string)token!;
                 }
                 catch (HttpRequestException) { return; }
             }
