@@ -10,6 +10,8 @@ namespace Tamblewick.Desktop;
 internal static partial class DisplayCheck
 {
     public const string VirtualDisplay = "xvfb-run -a -s \"-screen 0 1280x1024x24\"";
+    private const int ConnectAttempts = 5;
+    private const int ConnectPauseMs = 200;
 
     /// <summary>One line saying why no window can open and how to run under a virtual display, or null when one can.</summary>
     public static string? Problem(IReadOnlyList<string> args)
@@ -27,10 +29,17 @@ internal static partial class DisplayCheck
     {
         try
         {
-            var connection = XOpenDisplay(null);
-            if (connection == IntPtr.Zero) return $"display {display} does not answer";
-            XCloseDisplay(connection);
-            return null;
+            // A busy X server (many windows opening at once) can turn a connection away for a
+            // moment: ask a few times before saying it does not answer.
+            for (var attempt = 0; attempt < ConnectAttempts; attempt++)
+            {
+                if (attempt > 0) Thread.Sleep(ConnectPauseMs);
+                var connection = XOpenDisplay(null);
+                if (connection == IntPtr.Zero) continue;
+                XCloseDisplay(connection);
+                return null;
+            }
+            return $"display {display} does not answer";
         }
         catch (DllNotFoundException)
         {
