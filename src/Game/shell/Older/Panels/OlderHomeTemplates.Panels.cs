@@ -42,7 +42,6 @@ public static partial class OlderHomeTemplates
             var radians = (90 - LuckyPanel.SegmentDegrees * i) * MathF.PI / 180;
             var at = new Vector2(MathF.Cos(radians), MathF.Sin(radians)) * SegmentRadius;
             var place = Picture(disc.Transform, "pos" + i, "ui/circle", at, new Vector2(230, 230), SegmentFaces[i % SegmentFaces.Length]);
-            place.Transform.LocalEulerAngles = new Vector3(0, 0, -LuckyPanel.SegmentDegrees * i);
             lucky.listItemPos.Add(place.Transform);
         }
         Picture(disc.Transform, "hub", "badge/star", Vector2.Zero, new Vector2(170, 170), Color.white);
@@ -75,7 +74,7 @@ public static partial class OlderHomeTemplates
 
     public static SettingPanel BuildSettingPanel(Transform parent)
     {
-        var (root, popup, light, panel) = PopupTemplates.DialogFrame(parent, "SettingPanel", new Vector2(920, 980));
+        var (root, popup, light, panel) = PopupTemplates.DialogFrame(parent, "SettingPanel", new Vector2(920, 820), panelY: 100);
         root.SetActive(false);
         light.SetActive(false);
         var settings = root.AddComponent<SettingPanel>();
@@ -86,7 +85,7 @@ public static partial class OlderHomeTemplates
         settings.musicImgSprite = [ArtCatalog.Sprite(ArtCatalog.HudMusicOff), ArtCatalog.Sprite(ArtCatalog.HudMusicOn)];
         settings.soundImgSprite = [ArtCatalog.Sprite(ArtCatalog.HudSoundOff), ArtCatalog.Sprite(ArtCatalog.HudSoundOn)];
         settings.vibrateImgSprite = [ArtCatalog.Sprite(ArtCatalog.HudVibrateOff), ArtCatalog.Sprite(ArtCatalog.HudVibrateOn)];
-        settings.btnHome = Button(panel.Transform, "btnHome", OlderTexts.Get(OlderTexts.Home), new Vector2(0, -260), new Vector2(480, 150), "button/orange");
+        settings.btnHome = Button(panel.Transform, "btnHome", OlderTexts.Get(OlderTexts.Home), new Vector2(0, -220), new Vector2(480, 150), "button/orange");
         settings.btnQuit = PopupTemplates.CornerClose(popup, panel);
         settings.btnQuit.SceneObject.Name = "btnQuit";
         settings.BackHomePopup = SettingTemplates.BuildBackHomePopup(root.Transform);
@@ -96,7 +95,7 @@ public static partial class OlderHomeTemplates
     /// <summary>A round switch, its picture (the button's own image) and its caption under it.</summary>
     private static (Button, Image) Switch(Transform parent, string name, string art, int caption, float x)
     {
-        var obj = Rect(parent, name, new Vector2(x, 130), new Vector2(190, 190));
+        var obj = Rect(parent, name, new Vector2(x, 110), new Vector2(190, 190));
         var image = Picture(obj, art, Color.white, blocksTouches: true);
         var button = obj.AddComponent<Button>();
         var label = Label(obj.Transform, "label", OlderTexts.Get(caption), new Vector2(0, -140), new Vector2(250, 70), 44, Ink);
@@ -109,22 +108,23 @@ public static partial class OlderHomeTemplates
         var root = Fill(parent, "RewardPanel");
         root.SetActive(false);
         var card = root.AddComponent<RewardPanel>();
-        Shade(root.Transform);
-        var title = Rect(root.Transform, "title", new Vector2(0, 460), new Vector2(700, 160));
+        // Darker than a dialog's shade: the card has no panel of its own.
+        Shade(root.Transform).Color = new Color(0.06f, 0.03f, 0.14f, 0.82f);
+        var title = Rect(root.Transform, "title", new Vector2(0, 520), new Vector2(700, 160));
         Picture(title, "panel/header", Color.white);
         var titleText = Label(title.Transform, "txtTitle", OlderTexts.Get(OlderTexts.Congratulations), new Vector2(0, 8), new Vector2(620, 116), 68, Color.white);
         titleText.Bold = true;
         titleText.OutlineColor = TitleOutline;
         card.title = title;
-        Light(root.Transform, new Vector2(0, 130), new Vector2(640, 640));
-        card.imgReward = Picture(root.Transform, "imgReward", "icon/coin", new Vector2(0, 130), new Vector2(280, 280), Color.white);
+        Light(root.Transform, new Vector2(0, 200), new Vector2(640, 640));
+        card.imgReward = Picture(root.Transform, "imgReward", "icon/coin", new Vector2(0, 200), new Vector2(280, 280), Color.white);
         card.sprGold = ArtCatalog.Sprite("icon/coin");
-        var reward = Picture(root.Transform, "reward", "panel/inset", new Vector2(0, -130), new Vector2(360, 130), Color.white).SceneObject;
+        var reward = Picture(root.Transform, "reward", "panel/inset", new Vector2(0, -50), new Vector2(360, 130), Color.white).SceneObject;
         card.txtReward = Label(reward.Transform, "txtReward", "+0", new Vector2(0, 2), new Vector2(300, 100), 68, Color.white);
         card.txtReward.Bold = true;
         card.txtReward.OutlineColor = new Color(0.45f, 0.27f, 0.08f);
         card.reward = reward;
-        card.btnQuit = Button(root.Transform, "btnQuit", OlderTexts.Get(OlderTexts.Ok), new Vector2(0, -360), new Vector2(440, 160), "button/green", 64);
+        card.btnQuit = Button(root.Transform, "btnQuit", OlderTexts.Get(OlderTexts.Ok), new Vector2(0, -250), new Vector2(440, 160), "button/green", 64);
         card.eff_btnQuit = Picture(card.btnQuit.Transform, "eff_btnQuit", "badge/star", new Vector2(-160, 6), new Vector2(90, 90), Color.white);
         return card;
     }

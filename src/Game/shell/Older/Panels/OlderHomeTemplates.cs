@@ -59,11 +59,11 @@ public static partial class OlderHomeTemplates
         home.effPlayBtn = Picture(main.Transform, "effPlayBtn", "fx/rays", new Vector2(0, -420), new Vector2(760, 420), Glow).SceneObject;
         home.btn_Play = Button(main.Transform, "btn_Play", OlderTexts.Get(OlderTexts.Play), new Vector2(0, -420), new Vector2(560, 190), "button/green", 80);
 
-        home.btn_Shop = Feature(main.Transform, "btn_Shop", HomeIconPart.Shop, OlderTexts.Shop, -330, out var shopBadge);
+        home.btn_Shop = Feature(main.Transform, "btn_Shop", HomeIconPart.Shop, OlderTexts.Shop, -330, true, out var shopBadge);
         home.ShopRedPoint = shopBadge;
-        home.btn_Lucky = Feature(main.Transform, "btn_Lucky", HomeIconPart.Wheel, OlderTexts.Spin, 0, out var luckyBadge);
+        home.btn_Lucky = Feature(main.Transform, "btn_Lucky", HomeIconPart.Wheel, OlderTexts.Spin, 0, true, out var luckyBadge);
         home.LuckyRedPoint = luckyBadge;
-        home.btn_Setting = Feature(main.Transform, "btn_Setting", HomeIconPart.Settings, OlderTexts.Settings, 330, out _);
+        home.btn_Setting = Feature(main.Transform, "btn_Setting", HomeIconPart.Settings, OlderTexts.Settings, 330, false, out _);
 
         home.LuckyPanel = BuildLuckyPanel(root.Transform);
         home.SettingPanel = BuildSettingPanel(root.Transform);
@@ -82,7 +82,7 @@ public static partial class OlderHomeTemplates
     }
 
     /// <summary>A home feature button: its glossy tile, a caption under it and, when asked, a badge on its corner.</summary>
-    private static Button Feature(Transform parent, string name, HomeIconPart icon, int caption, float x, out SceneObject badge)
+    private static Button Feature(Transform parent, string name, HomeIconPart icon, int caption, float x, bool withBadge, out SceneObject? badge)
     {
         var obj = Rect(parent, name, new Vector2(x, -740), new Vector2(210, 210));
         Picture(obj, ArtCatalog.Home(icon), Color.white, blocksTouches: true);
@@ -90,7 +90,7 @@ public static partial class OlderHomeTemplates
         var label = Label(obj.Transform, "label", OlderTexts.Get(caption), new Vector2(0, -150), new Vector2(280, 70), 46, Color.white);
         label.Bold = true;
         label.OutlineColor = Outline;
-        badge = Picture(obj.Transform, "RedPoint", "badge/dot", new Vector2(80, 80), new Vector2(64, 64), Color.white).SceneObject;
+        badge = withBadge ? Picture(obj.Transform, "RedPoint", "badge/dot", new Vector2(80, 80), new Vector2(64, 64), Color.white).SceneObject : null;
         return button;
     }
 }
