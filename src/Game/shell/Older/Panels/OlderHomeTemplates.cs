@@ -58,6 +58,7 @@ public static partial class OlderHomeTemplates
 
         home.effPlayBtn = Picture(main.Transform, "effPlayBtn", "fx/rays", new Vector2(0, -420), new Vector2(760, 420), Glow).SceneObject;
         home.btn_Play = Button(main.Transform, "btn_Play", OlderTexts.Get(OlderTexts.Play), new Vector2(0, -420), new Vector2(560, 190), "button/green", 80);
+        home.btn_Play.Transform.Find("label")!.SceneObject.Name = "txtPlay";
 
         home.btn_Shop = Feature(main.Transform, "btn_Shop", HomeIconPart.Shop, OlderTexts.Shop, -330, true, out var shopBadge);
         home.ShopRedPoint = shopBadge;
@@ -87,7 +88,7 @@ public static partial class OlderHomeTemplates
         var obj = Rect(parent, name, new Vector2(x, -740), new Vector2(210, 210));
         Picture(obj, ArtCatalog.Home(icon), Color.white, blocksTouches: true);
         var button = obj.AddComponent<Button>();
-        var label = Label(obj.Transform, "label", OlderTexts.Get(caption), new Vector2(0, -150), new Vector2(280, 70), 46, Color.white);
+        var label = Label(obj.Transform, "txtCaption", OlderTexts.Get(caption), new Vector2(0, -150), new Vector2(280, 70), 46, Color.white);
         label.Bold = true;
         label.OutlineColor = Outline;
         badge = withBadge ? Picture(obj.Transform, "RedPoint", "badge/dot", new Vector2(80, 80), new Vector2(64, 64), Color.white).SceneObject : null;
