@@ -42,26 +42,13 @@ internal static class OlderHomeDevScene
         new SceneObject("Main Camera").AddComponent<Camera>().BackgroundColor = new Color(0.32f, 0.62f, 0.86f);
         if (TimeManager.Instance == null) new SceneObject("TimeManager").AddComponent<TimeManager>();
         new SceneObject("GlobalPopUI").AddComponent<GlobalPopUI>();
-        var switcher = OlderRoot();
+        var app = FirstScene.BuildAppManager();
+        app.userDataManager!.Coin = ShownCoins;
+        var switcher = app.AppSceneManager!;
         switcher.Homepfb = OlderHomeTemplates.HomeTemplate();
         switcher.OpenScene(AppSceneState.Home, null, null);
         new SceneObject("gallery").AddComponent<DialogGalleryScene.StopClockWhenSettled>().Settled = view.Settled;
         // The home screen's own start runs in the first frame; the view opens after it.
         Tweens.Sequence().InsertCallback(0.05f, () => view.Open(switcher.homeSceneManager!));
-    }
-
-    /// <summary>The older root with its stored numbers, shipped data and scene switcher, as the first scene makes it.</summary>
-    private static AppSceneManager OlderRoot()
-    {
-        var obj = new SceneObject("AppManager");
-        obj.SetActive(false);
-        var app = obj.AddComponent<AppManager>();
-        app.userDataManager = obj.AddComponent<UserDataManager>();
-        app.appDataManager = obj.AddComponent<AppDataManager>();
-        app.appDataManager.Use(AppData.Load(App.ReadOnlyDataPath));
-        app.AppSceneManager = obj.AddComponent<AppSceneManager>();
-        obj.SetActive(true);
-        app.userDataManager.Coin = ShownCoins;
-        return app.AppSceneManager;
     }
 }

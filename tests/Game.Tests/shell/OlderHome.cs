@@ -20,7 +20,7 @@ internal sealed class OlderHome : IDisposable
         Host = host ?? new HeadlessHost(configure: configure);
         if (TimeManager.Instance == null) new SceneObject("TimeManager").AddComponent<TimeManager>();
         if (GlobalPopUI.instance == null) new SceneObject("GlobalPopUI").AddComponent<GlobalPopUI>();
-        App = AppManager.Instance ?? NewRoot();
+        App = AppManager.Instance ?? FirstScene.BuildAppManager();
         App.AppSceneManager!.Homepfb = OlderHomeTemplates.HomeTemplate();
         App.AppSceneManager.OpenScene(AppSceneState.Home, null, null);
         Host.Advance(1);
@@ -32,19 +32,6 @@ internal sealed class OlderHome : IDisposable
     public HomeSceneManager Home => App.AppSceneManager!.homeSceneManager!;
     public LuckyPanel Lucky => (LuckyPanel)Home.LuckyPanel!;
     public SettingPanel Settings => (SettingPanel)Home.SettingPanel!;
-
-    private static AppManager NewRoot()
-    {
-        var obj = new SceneObject("AppManager");
-        obj.SetActive(false);
-        var app = obj.AddComponent<AppManager>();
-        app.userDataManager = obj.AddComponent<UserDataManager>();
-        app.appDataManager = obj.AddComponent<AppDataManager>();
-        app.appDataManager.Use(AppData.Load(Tamblewick.Engine.App.ReadOnlyDataPath));
-        app.AppSceneManager = obj.AddComponent<AppSceneManager>();
-        obj.SetActive(true);
-        return app;
-    }
 
     public void Tap(Component? button) => Host.Tap(button ?? throw new InvalidOperationException("no such button"));
 
