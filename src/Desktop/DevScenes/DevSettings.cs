@@ -25,6 +25,7 @@ internal static class DevSettings
         new("card", string.Join("|", ResultCardsScene.Cards.Keys), "results: the result card to show", ResultCardsScene.Cards.ContainsKey),
         new("ad", string.Join("|", AdsDevScene.Countdowns.Keys), "ads: the simulated ad to show", AdsDevScene.Countdowns.ContainsKey),
         new(GiftDevScene.Name, string.Join("|", GiftDevScene.Views.Keys), "gift: the gift page (locked or open) or a card to show", GiftDevScene.Views.ContainsKey),
+        new(OlderHomeDevScene.Setting, string.Join("|", OlderHomeDevScene.Views.Keys), "older-home: the older home screen or one of its panels to show", OlderHomeDevScene.Views.ContainsKey),
         new(DesktopAds.ScriptSetting, "FILE", "any scene: a script for the simulated ad networks (see the README)", v => v.Length > 0),
         new(DailyTour.Setting, "PREFIX", "the game, with startshots: from home, pictures of the daily screens (PREFIX-wheel.png, …), then exit", v => v.Length > 0),
         new(StartTour.Setting, "PREFIX", "the game: pictures of the privacy dialog, the loading bar and home (PREFIX-privacy.png, …), then exit", v => v.Length > 0),

@@ -3,7 +3,7 @@ using Tamblewick.Engine;
 
 namespace Tamblewick.Game.Shell.Older;
 
-/// <summary>The older shell's shipped data ("AppData.json"): the victory reward, the shop numbers and the older shop's items.</summary>
+/// <summary>The older shell's shipped data ("AppData.json"): the victory reward, the shop numbers, the older shop's items and the older wheel's segments.</summary>
 public sealed class AppData
 {
     public const string FileName = "AppData.json";
@@ -15,6 +15,7 @@ public sealed class AppData
     public int shopLevelInterval;
     public int shopLevelTailNumber;
     public List<ShopItemObject> shopItemObjects = new();
+    public List<LuckyItemObject> luckyItemObjects = new();
 
     /// <summary>The file of <paramref name="folder"/>; null (logged) when it is missing or does not read.</summary>
     public static AppData? Load(string folder)
@@ -24,6 +25,7 @@ public sealed class AppData
         {
             var data = JsonSerializer.Deserialize<AppData>(File.ReadAllText(path), Options);
             data?.shopItemObjects.RemoveAll(i => i == null);
+            data?.luckyItemObjects.RemoveAll(i => i == null);
             return data;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException)

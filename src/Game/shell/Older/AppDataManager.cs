@@ -18,6 +18,8 @@ public class AppDataManager : Component
     public List<ThemeObject> themeObjects = new();
     public List<SkinObject> skinObjects = new();
     public List<ShopItemObject> shopItemObjects = new();
+    /// <summary>The older wheel's segments, in wheel order.</summary>
+    public List<LuckyItemObject> luckyItemObjects = new();
     public int victoryReward;
     public int shopADReward;
     public int shopLevelInterval;
@@ -42,6 +44,7 @@ public class AppDataManager : Component
     {
         if (data == null) return;
         shopItemObjects = data.shopItemObjects;
+        luckyItemObjects = data.luckyItemObjects;
         victoryReward = data.victoryReward;
         shopADReward = data.shopADReward;
         shopLevelInterval = data.shopLevelInterval;
@@ -62,6 +65,7 @@ public class AppDataManager : Component
     public List<ThemeObject> _themeObjects() => themeObjects;
     public List<SkinObject> _skinObjects() => skinObjects;
     public List<ShopItemObject> _shopItemObjects() => shopItemObjects;
+    public List<LuckyItemObject> _luckyItemObjects() => luckyItemObjects;
     public int _victoryReward() => victoryReward;
     public int _shopADReward() => shopADReward;
     public bool _isSoundTurnOn() => isSoundTurnOn;
@@ -78,5 +82,11 @@ public class AppDataManager : Component
     {
         isMusicTurnOn = state;
         Prefs.SetInt(MusicKey, state ? 1 : 0);
+    }
+
+    public void ChangVibrateState(bool state)
+    {
+        canVibrate = state;
+        Prefs.SetInt(VibrateKey, state ? 1 : 0);
     }
 }

@@ -50,7 +50,7 @@ public static class FirstScene
     }
 
     /// <summary>The older root beside the new one, with its stored numbers, shipped data, scene switcher and daily reset.</summary>
-    private static void BuildAppManager()
+    public static AppManager BuildAppManager()
     {
         var obj = new SceneObject("AppManager");
         obj.SetActive(false);
@@ -67,5 +67,6 @@ public static class FirstScene
         app.ModeManager = ModeManager.Instance;
         obj.AddComponent<DayReset>();
         obj.SetActive(true);
+        return app;
     }
 }
