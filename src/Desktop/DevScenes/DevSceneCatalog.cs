@@ -24,6 +24,7 @@ internal static class DevSceneCatalog
         new(WheelDevScene.Name, "the lucky wheel turning from slot to slot", WheelDevScene.Build),
         new(GiftDevScene.Name, "the gift-card page, the reward card or the offline card (setting gift)", GiftDevScene.Build),
         new(ResultCardsScene.Name, "one of the result cards the game never opens (setting card)", ResultCardsScene.Build),
+        new(OlderShopDevScene.Name, "the older skin and theme shop (setting shop, coins, level)", OlderShopDevScene.Build),
     ];
 
     public static IEnumerable<string> Names => All.Select(e => e.Name);
