@@ -67,7 +67,7 @@ public class ShopItemObject
     /// <summary>Worn now: the item's id is the selected skin or theme, and it is owned (a worn item not owned is logged and reads as not worn).</summary>
     public bool _itemIsUsed()
     {
-        var data = UserDataManager.instance.IsAlive() ? UserDataManager.instance : AppManager.Instance?.userDataManager;
+        var data = AppManager.Instance?.userDataManager ?? UserDataManager.instance;
         var selected = itemType == ShopItemType.Theme ? data?.ThemeID : data?.SkinID;
         itemIsUsed = selected == itemID;
         if (itemIsUsed && !_itemIsBuy())

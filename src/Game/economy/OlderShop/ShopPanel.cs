@@ -38,7 +38,10 @@ public partial class ShopPanel : PanelBase
     public EaseCurve SwitchAnimXEaseCurve = EaseCurve.EaseInOut();
     public EaseCurve SwitchAnimYEaseCurve = EaseCurve.EaseInOut();
 
-    protected override void Awake() => shopItemObjects = AppDataManager.instance?._shopItemObjects() ?? AppManager.Instance?.appDataManager?._shopItemObjects() ?? new();
+    /// <summary>The older root's data first: the static instance may be another engine's.</summary>
+    private static AppDataManager? Data => AppManager.Instance?.appDataManager ?? AppDataManager.instance;
+
+    protected override void Awake() => shopItemObjects = Data?._shopItemObjects() ?? new();
 
     protected override void Start()
     {
@@ -55,7 +58,7 @@ public partial class ShopPanel : PanelBase
         btnThemeShop?.OnClick.AddListener(SwitchThemeShop);
         btnAD?.OnClick.AddListener(WatchADReward);
         if (txtCoin != null) txtCoin.Content = (Stored?.Coin ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (txtBotADReward != null) txtBotADReward.Content = "+" + (AppDataManager.instance?._shopADReward() ?? AppManager.Instance?.appDataManager?._shopADReward() ?? 0);
+        if (txtBotADReward != null) txtBotADReward.Content = "+" + (Data?._shopADReward() ?? 0);
         LogManager.Log("商店初始化");
         skinItems.Clear();
         ThemeItems.Clear();
