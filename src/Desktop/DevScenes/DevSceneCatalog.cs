@@ -25,6 +25,7 @@ internal static class DevSceneCatalog
         new(GiftDevScene.Name, "the gift-card page, the reward card or the offline card (setting gift)", GiftDevScene.Build),
         new(ResultCardsScene.Name, "one of the result cards the game never opens (setting card)", ResultCardsScene.Build),
         new(OlderHomeDevScene.Name, "the older home screen and its wheel, reward and settings panels (setting older)", OlderHomeDevScene.Build),
+        new(OlderShopDevScene.Name, "the older skin and theme shop (setting shop, coins, level)", OlderShopDevScene.Build),
     ];
 
     public static IEnumerable<string> Names => All.Select(e => e.Name);

@@ -14,7 +14,7 @@ internal static class DevSettings
     // Adding a setting is one line here; --help lists it and --set checks it.
     public static readonly IReadOnlyList<Setting> All =
     [
-        new("level", "N (1 or more)", "board: the level to open", v => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1),
+        new("level", "N (1 or more)", "board: the level to open; older-shop: the pass level", v => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1),
         new("seed", "S (a whole number)", "board: the deal's seed; without it every run deals anew", v => int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _)),
         new("mode", string.Join("|", ModeNames) + ", joined by +", "board: the level becomes special with these modes", AllowsModes),
         new("demo", "flight|complete|party", "board: a scripted flight or completion, or a full board in a party", v => v is "flight" or "complete" or "party"),
@@ -26,6 +26,8 @@ internal static class DevSettings
         new("ad", string.Join("|", AdsDevScene.Countdowns.Keys), "ads: the simulated ad to show", AdsDevScene.Countdowns.ContainsKey),
         new(GiftDevScene.Name, string.Join("|", GiftDevScene.Views.Keys), "gift: the gift page (locked or open) or a card to show", GiftDevScene.Views.ContainsKey),
         new(OlderHomeDevScene.Setting, string.Join("|", OlderHomeDevScene.Views.Keys), "older-home: the older home screen or one of its panels to show", OlderHomeDevScene.Views.ContainsKey),
+        new("shop", string.Join("|", OlderShopDevScene.Views.Keys), "older-shop: the tab, the spread rows, or the toast of too few coins", OlderShopDevScene.Views.ContainsKey),
+        new("coins", "N (0 or more)", "older-shop: the locally stored coins", v => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out _)),
         new(DesktopAds.ScriptSetting, "FILE", "any scene: a script for the simulated ad networks (see the README)", v => v.Length > 0),
         new(DailyTour.Setting, "PREFIX", "the game, with startshots: from home, pictures of the daily screens (PREFIX-wheel.png, …), then exit", v => v.Length > 0),
         new(StartTour.Setting, "PREFIX", "the game: pictures of the privacy dialog, the loading bar and home (PREFIX-privacy.png, …), then exit", v => v.Length > 0),

@@ -6,7 +6,7 @@ namespace Tamblewick.Desktop.DevScenes;
 /// <summary>
 /// The older home screen, which nothing in the game opens, through the older scene switcher:
 /// --scene older-home --set older=NAME [--lang zh-CN], with NAME one of home, lucky, lucky-cd
-/// (the wheel during its cool-down), reward or setting. No server: the coins are made up in
+/// (the wheel during its cool-down), reward, setting or shop. No server: the coins are made up in
 /// memory (never stored) and the level is the absent profile's. Once the view has come in the
 /// clock stops.
 /// </summary>
@@ -29,6 +29,7 @@ internal static class OlderHomeDevScene
             }, 1.3f),
             ["reward"] = (_ => GlobalPopUI.instance?.ShowReward(RewardType.Gold, 100, null, null), 1.4f),
             ["setting"] = (home => home.OpenSetting(), 1.1f),
+            ["shop"] = (home => home.OpenShop(), 1.4f),
         };
 
     public static void Build(DesktopOptions options)

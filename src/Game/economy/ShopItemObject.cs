@@ -38,6 +38,16 @@ public class ShopItemObject
     public int _itemUnlockLevel() => itemUnlockLevel;
     public void _setItemUnlockLevel(int value) => itemUnlockLevel = value;
 
+    /// <summary>The item's picture: its own, else its art by name, else the skin's jelly or the theme's lid.</summary>
+    public Sprite Picture()
+    {
+        if (itemSprite != null) return itemSprite;
+        if (itemSpriteName != null && ArtCatalog.Find(itemSpriteName) != null) return ArtCatalog.Sprite(itemSpriteName);
+        return itemType == ShopItemType.Theme
+            ? ArtCatalog.Sprite(ArtCatalog.Lid)
+            : ArtCatalog.Sprite(ArtCatalog.Jelly((Math.Max(1, itemID) - 1) % ArtCatalog.JellyColours.Length));
+    }
+
     public int _itemMaxADTimes() => itemMaxADTimes = 3;
 
     public int _itemADTimes() => itemADTimes = Prefs.GetInt(Key("ShopItemADTimes"), 0);
@@ -57,7 +67,7 @@ public class ShopItemObject
     /// <summary>Worn now: the item's id is the selected skin or theme, and it is owned (a worn item not owned is logged and reads as not worn).</summary>
     public bool _itemIsUsed()
     {
-        var data = UserDataManager.instance.IsAlive() ? UserDataManager.instance : AppManager.Instance?.userDataManager;
+        var data = AppManager.Instance?.userDataManager ?? UserDataManager.instance;
         var selected = itemType == ShopItemType.Theme ? data?.ThemeID : data?.SkinID;
         itemIsUsed = selected == itemID;
         if (itemIsUsed && !_itemIsBuy())
@@ -68,5 +78,8 @@ public class ShopItemObject
         return itemIsUsed;
     }
 
-    private string Key(string prefix) => prefix + itemType + itemID;
+    /// <summary>The preference key that says item <paramref name="id"/> of <paramref name="kind"/> is owned.</summary>
+    public static string IsBuyKey(ShopItemType kind, int id) => "ShopItemIsBuy" + kind + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private string Key(string prefix) => prefix + itemType + itemID.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -38,6 +38,26 @@ public sealed class OlderHomePanelTests : IDisposable
         Assert.Equal(6, lucky.listItemPos.Sum(p => p.ChildCount));
     }
 
+    [Fact]
+    public void TheShopButtonOpensTheOlderShopWithTheLocalCoinsAndItsQuitButtonComesBackHome()
+    {
+        _older.Data.ChangeCoin(340);
+        _older.Tap(_older.Home.btn_Shop);
+        _older.Host.Advance(1.5);
+
+        var shop = Assert.IsType<Tamblewick.Game.Economy.OlderShop.ShopPanel>(_older.Home.ShopPanel);
+        Assert.True(shop.SceneObject.ActiveInHierarchy);
+        Assert.False(_older.Home.MainPanel!.ActiveSelf);
+        Assert.Equal("340", shop.txtCoin!.Content);
+        Assert.NotEmpty(shop.skinItems);
+
+        _older.Tap(shop.btnQuit);
+        _older.Host.Advance(1.2);
+        Assert.False(shop.SceneObject.ActiveSelf);
+        Assert.True(_older.Home.MainPanel.ActiveSelf);
+        Assert.Equal("340", _older.Home.txtCoin!.Content);
+    }
+
     [Theory]
     [InlineData(5, false)]
     [InlineData(2, false)]

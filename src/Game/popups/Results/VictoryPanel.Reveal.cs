@@ -20,7 +20,7 @@ public sealed partial class VictoryPanel
         if (!noBigReward)
         {
             progress = p % 10 / 9f;
-            if (imgBigReward != null) imgBigReward.Sprite = RewardPicture(rewardItem!);
+            if (imgBigReward != null) imgBigReward.Sprite = rewardItem!.Picture();
         }
         _reveal?.Kill();
         _reveal = Tweens.Sequence().SetTarget(this)
@@ -77,16 +77,6 @@ public sealed partial class VictoryPanel
         }
         rewardItem = items[index];
         return true;
-    }
-
-    /// <summary>The item's picture; the older items ship none, so a skin shows its jelly and a theme its lid.</summary>
-    private static Sprite RewardPicture(ShopItemObject item)
-    {
-        if (item.itemSprite != null) return item.itemSprite;
-        if (item.itemSpriteName != null && ArtCatalog.Find(item.itemSpriteName) != null) return ArtCatalog.Sprite(item.itemSpriteName);
-        return item.itemType == ShopItemType.Theme
-            ? ArtCatalog.Sprite(ArtCatalog.Lid)
-            : ArtCatalog.Sprite(ArtCatalog.Jelly((Math.Max(1, item.itemID) - 1) % ArtCatalog.JellyColours.Length));
     }
 
     /// <summary>The progress towards the big reward, as a cover that opens, a count and a bar; full, the cover shakes and goes.</summary>
@@ -168,7 +158,7 @@ public sealed partial class VictoryPanel
         var items = AppDataManager.instance?.shopItemObjects;
         var index = (PassLevel - 2) / 10 + 2;
         rewardItem = items != null && index >= 0 && index < items.Count ? items[index] : null;
-        if (rewardItem != null && imgUnlockReward != null) imgUnlockReward.Sprite = RewardPicture(rewardItem);
+        if (rewardItem != null && imgUnlockReward != null) imgUnlockReward.Sprite = rewardItem.Picture();
         _reveal?.Kill();
         _reveal = Tweens.Sequence().SetTarget(this)
             .InsertCallback(0.01f, () => SkovTween.ShowViewRuler(titleV2))

@@ -44,7 +44,7 @@ public abstract class CosmeticCelebration : Component
     private async Task Show()
     {
         IsShowing = true;
-        if (pet != null) Fly(pet.Transform);
+        if (pet != null) Fly(pet.Transform, FlightY.From, FlightY.To, SwitchAnimXEaseCurve, SwitchAnimYEaseCurve);
         var sequence = Tweens.Sequence().SetTarget(this);
         sequence.InsertCallback(0.01f, () => SkovTween.ShowViewRuler(popup));
         sequence.InsertCallback(0.1f, () =>
@@ -68,18 +68,22 @@ public abstract class CosmeticCelebration : Component
         });
     }
 
-    private void Fly(Transform t)
+    /// <summary>
+    /// The flight of a worn cosmetic (also the older shop's theme switch): across from x -700 to
+    /// 700 while turning 90 degrees and growing from a tenth, rising from <paramref name="fromY"/>
+    /// to <paramref name="toY"/>, over 2 s; hidden when it lands.
+    /// </summary>
+    internal static void Fly(Transform t, float fromY, float toY, EaseCurve xCurve, EaseCurve yCurve)
     {
         t.SceneObject.SetActive(true);
         var euler = t.LocalEulerAngles;
         t.LocalEulerAngles = euler with { Z = euler.Z + 45 };
-        t.TweenLocalRotation(euler with { Z = euler.Z - 45 }, Flight).SetEase(SwitchAnimXEaseCurve);
-        var (from, to) = FlightY;
-        t.LocalPosition = new Vector3(-700, from, t.LocalPosition.Z);
+        t.TweenLocalRotation(euler with { Z = euler.Z - 45 }, Flight).SetEase(xCurve);
+        t.LocalPosition = new Vector3(-700, fromY, t.LocalPosition.Z);
         t.LocalScale = new Vector3(0.1f, 0.1f, 1);
-        t.TweenLocalPositionX(700, Flight).SetEase(SwitchAnimXEaseCurve);
-        t.TweenLocalScale(1, Flight).SetEase(SwitchAnimYEaseCurve);
-        t.TweenLocalPositionY(to, Flight).SetEase(SwitchAnimYEaseCurve)
+        t.TweenLocalPositionX(700, Flight).SetEase(xCurve);
+        t.TweenLocalScale(1, Flight).SetEase(yCurve);
+        t.TweenLocalPositionY(toY, Flight).SetEase(yCurve)
             .OnComplete(() => { if (t.SceneObject.IsAlive()) t.SceneObject.SetActive(false); });
     }
 }

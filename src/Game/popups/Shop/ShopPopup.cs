@@ -161,13 +161,8 @@ public partial class ShopPopup : PopupBase
         _ => SHOPITEM.COIN,
     };
 
-    /// <summary>Wears skin <paramref name="skin"/> (1 to 10): on the pet, stored, and as the shop's in-use mark.</summary>
-    public static void Wear(int skin)
-    {
-        ThemeManager.Instance.SwitchSkin(skin, null, null);
-        AppManager.Instance?.userDataManager?.SetSkinID(skin);
-        if (Profile is { } profile) profile.CharacterIdx = 10000 + skin;
-    }
+    /// <summary>Wears skin <paramref name="skin"/> (1 to 10), which the server has just sold: on the pet, stored, and as the shop's in-use mark.</summary>
+    public static void Wear(int skin) => CosmeticWear.Wear(ShopItemType.Skin, skin, owned: true);
 
     /// <summary>
     /// After an advertisement purchase's card: every fourth watched advertisement of a good is

@@ -164,21 +164,10 @@ public class ShopSkinItem2 : Component
         }
         SoundControl.Instance?.PlayCoin();
         Badge(InuseImg);
-        var stored = AppManager.Instance?.userDataManager;
-        if (propId is >= 10001 and <= 10010)
-        {
-            var skin = propId - 10000;
-            IsUse = true;
-            ChangeSkinEvc(skin);
-            stored?.SetSkinID(skin);
-        }
-        else if (propId is >= 11001 and <= 11010)
-        {
-            var theme = propId - 11000;
-            IsHeadSkinUse = true;
-            ChangeThemeEvc(theme);
-            stored?.SetThemeID(theme);
-        }
+        // The tile's own flag first, so its in-use broadcast finds it worn and opens the celebration.
+        if (propId is >= 10001 and <= 10010) IsUse = true;
+        else if (propId is >= 11001 and <= 11010) IsHeadSkinUse = true;
+        CosmeticWear.WearProp(propId, isUnlock);
     }
 
     /// <summary>

@@ -52,8 +52,8 @@ public class UserDataManager : Component
     public int _luckyCurrentCount() => LuckyCurrentCount;
     public bool _isPassLevel() => isPassLevel;
 
-    /// <summary>The level the player is to play next, as the server's profile has it.</summary>
-    public int _passLevel() => GameRoot.Instance?.userManager?.passLevel ?? 0;
+    /// <summary>The level the player is to play next, as the server's profile has it (the lone profile of a scene without a root).</summary>
+    public int _passLevel() => (GameRoot.Instance?.userManager ?? (UserManager.instance.IsAlive() ? UserManager.instance : null))?.passLevel ?? 0;
 
     /// <inheritdoc cref="_passLevel"/>
     public int _nextLevel() => _passLevel();

@@ -7,8 +7,7 @@ namespace Tamblewick.Game.Shell.Older.Panels;
 /// <summary>
 /// The older home screen's templates, built in code: the home scene template (the main panel
 /// with coins, level, the play button and the shop, wheel and settings buttons with their badges,
-/// and the wheel and settings panels it holds) and the reward card, registered by path. The
-/// older shop panel is not part of it: <see cref="HomeSceneManager.ShopPanel"/> stays empty here.
+/// and the older shop, wheel and settings panels it holds) and the reward card, registered by path.
 /// </summary>
 public static partial class OlderHomeTemplates
 {
@@ -66,6 +65,7 @@ public static partial class OlderHomeTemplates
         home.LuckyRedPoint = luckyBadge;
         home.btn_Setting = Feature(main.Transform, "btn_Setting", HomeIconPart.Settings, OlderTexts.Settings, 330, false, out _);
 
+        home.ShopPanel = OlderShopTemplates.Build(root.Transform);
         home.LuckyPanel = BuildLuckyPanel(root.Transform);
         home.SettingPanel = BuildSettingPanel(root.Transform);
         root.SetActive(true);
