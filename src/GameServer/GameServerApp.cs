@@ -104,6 +104,7 @@ public static class GameServerApp
 
     public static void ConfigurePipeline(WebApplication app)
     {
+        app.UseMiddleware<ReplyDateMiddleware>();
         app.UseMiddleware<ReplyMiddleware>();
         app.MapAuth();
         app.MapEnergy();

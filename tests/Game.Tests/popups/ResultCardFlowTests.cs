@@ -17,8 +17,12 @@ public sealed class ResultCardFlowTests : IClassFixture<LocalServerFixture>
 
     private const string DoubleReward = "/drovik/playLog/getDoubleReward";
 
+    /// <summary>
+    /// Interstitial shows that reached a network. The networks spell their show calls their own way
+    /// (IronSource's "showInterstitial"), and the weighted choice may pick any ready one.
+    /// </summary>
     private static int Interstitials() =>
-        AdSimulation.Current.Calls.Count(c => c.Format == AdFormat.Interstitial && c.Name.Contains("Show", StringComparison.Ordinal));
+        AdSimulation.Current.Calls.Count(c => c.Format == AdFormat.Interstitial && c.Name.Contains("show", StringComparison.OrdinalIgnoreCase));
 
     /// <summary>A started game at home with an interstitial loaded.</summary>
     private RootHost AtHome()
@@ -44,6 +48,8 @@ public sealed class ResultCardFlowTests : IClassFixture<LocalServerFixture>
             "fail" => OpenFail(game),
             "gameVictory" => Built(ResultCardTemplates.BuildGameVictoryPopup(layer), p => p.OpenPopup(20, 2), p => p.btnHome!),
             "lose" => Built(ResultCardTemplates.BuildLoseSimplePopup(layer), p => p.OpenPopup(), p => p.btnHome!),
+            "victory" => Built(ResultCardTemplates.BuildVictoryPopup(layer), p => p.OpenPopup(20, null, null), p => p.btnOK!),
+            "levelUp" => Built(ResultCardTemplates.BuildLevelUpPopup(layer), p => p.OpenPopup("+20"), p => p.btnOK!),
             _ => throw new ArgumentOutOfRangeException(nameof(card)),
         };
         game.Host.Advance(2.5);
@@ -128,16 +134,49 @@ public sealed class ResultCardFlowTests : IClassFixture<LocalServerFixture>
         var before = Interstitials();
         var (card, home) = Open(game, "gameVictory");
         var starred = (GameVictoryPopup)card;
-        Assert.InRange(Interstitials(), before, before + atReveal);
+        Assert.Equal(before + atReveal, Interstitials());
         Assert.All(new[] { starred.Star1, starred.Star2, starred.Star3 }, s => Assert.True(s!.ActiveInHierarchy));
         Assert.Equal("+2", starred.txtDiamond!.Content);
         InterstitialReady(game);
 
         game.Host.Tap(home);
         Assert.True(game.RunUntil(() => !card.IsAlive() && game.AtHome, 60), "home did not lead home");
-        // None more than the rule allows. The simulated networks' readiness can lapse between a
-        // check and the request, so a request may find no ad to show.
-        Assert.InRange(Interstitials(), before, before + atReveal + onHome);
+        Assert.Equal(before + atReveal + onHome, Interstitials());
+        Assert.False(FullCirclePanel.instance.isShow);
+    }
+
+    public static TheoryData<string, int, bool, int, int> InterstitialRule => new()
+    {
+        // card, pass level, no-ads bought, interstitials asked for during the reveal, then on the way out
+        { "fail", 3, false, 0, 1 },
+        { "fail", 3, true, 0, 0 },
+        { "gameVictory", 3, false, 0, 1 },
+        { "gameVictory", 3, true, 0, 0 },
+        { "gameVictory", 4, false, 1, 0 },
+        { "gameVictory", 4, true, 0, 0 },
+        { "lose", 3, false, 1, 0 },
+        { "lose", 3, true, 0, 0 },
+        { "victory", 5, false, 0, 0 },
+        { "levelUp", 5, false, 0, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(InterstitialRule))]
+    public void EachCardAsksForExactlyTheInterstitialsItsRuleSays(string which, int passLevel, bool noAds, int atReveal, int onLeaving)
+    {
+        using var game = AtHome();
+        game.Profile.passLevel = passLevel;
+        game.Profile.isNoAds = noAds;
+        var before = Interstitials();
+
+        var (card, leave) = Open(game, which);
+        Assert.Equal(before + atReveal, Interstitials());
+        new LevelRoad(game).WaitOutAdvertisement();
+        game.Host.Tap(leave);
+        if (which == "levelUp") game.Host.Advance(3); // its buttons do nothing
+        else Assert.True(game.RunUntil(() => !card.IsAlive() && game.AtHome, 60), "the card did not lead home");
+
+        Assert.Equal(before + atReveal + onLeaving, Interstitials());
         Assert.False(FullCirclePanel.instance.isShow);
     }
 
@@ -147,8 +186,7 @@ public sealed class ResultCardFlowTests : IClassFixture<LocalServerFixture>
         using var game = AtHome();
         var before = Interstitials();
         var (card, home) = Open(game, "lose");
-        // One request at most (the simulated networks' readiness can lapse before it, as above).
-        Assert.InRange(Interstitials(), before, before + 1);
+        Assert.Equal(before + 1, Interstitials());
         var lost = (LoseSimplePopup)card;
         Assert.Equal("No moves left!", lost.FailTxt!.Content);
         new LevelRoad(game).WaitOutAdvertisement();

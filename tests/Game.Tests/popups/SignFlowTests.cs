@@ -1,6 +1,8 @@
 using Microsoft.Extensions.DependencyInjection;
 using Tamblewick.Engine;
 using Tamblewick.GameServer.Calendar;
+using Tamblewick.GameServer.Storage;
+using Tamblewick.GameServer.Wallet;
 
 namespace Tamblewick.Game.Tests;
 
@@ -59,6 +61,56 @@ public sealed class SignFlowTests : IClassFixture<DailyServerFixture>
         Assert.True(game.RunUntil(() => game.Wire.Count(Info) > reads && Statuses(SignPopup.instance!)[1] == 2));
         sign = SignPopup.instance!;
         Assert.Equal([1, 2, .. Enumerable.Repeat(0, days - 2)], Statuses(sign));
+    }
+
+    [Theory]
+    [InlineData(24 * 3600)]
+    [InlineData(2 * 24 * 3600)]
+    public void AfterTheClockJumpsADayOrMoreTheNextDaysClaimAndTheReadsAfterItGoThrough(int jumpSeconds)
+    {
+        // The game's own server on the same machine: the jump moves the game's clock and the server's together.
+        var (game, home) = DailyHome.Start(_server);
+        using var _ = game;
+        var player = long.Parse(game.Profile.uid!);
+        var sign = DailyHome.OpenCalendar(game, home, reads: true);
+        ClaimShownDay(game, sign, 0);
+        game.Host.Tap(sign.btnReturn!);
+        game.Host.Advance(1.5);
+
+        game.Host.StepLong(jumpSeconds);
+        sign = DailyHome.OpenCalendar(game, home, reads: true);
+        Assert.Equal(2, Statuses(sign)[1]);
+        var day2 = ClaimShownDay(game, sign, 1);
+        var tasks = game.Profile.allTask;
+        NetManager.GetTaskInfo(_ => { });
+        Assert.True(game.RunUntil(() => !ReferenceEquals(game.Profile.allTask, tasks)), "the task list was not read");
+
+        Assert.Empty(game.Dialogs<TipsPopup>());
+        Assert.Empty(game.Dialogs<NetErrorPopup>());
+        Assert.Equal(2, game.Wire.Count(SignIn));
+        Assert.Equal((1, 2), (Statuses(sign)[1], game.Profile.signData!.signInInfo));
+        Assert.Equal(ServerCoins(player), game.Profile.goldNum);
+        Assert.True(day2.data!.signInReward > 0);
+    }
+
+    // Off the test's main-loop context, which is not pumped while it waits.
+    private long ServerCoins(long player)
+    {
+        var services = _server.Server.Services;
+        return Task.Run(() => services.GetRequiredService<IGameStore>()
+            .ReadAsync(s => services.GetRequiredService<WalletService>().ReadAsync(s, player))).GetAwaiter().GetResult().Coins;
+    }
+
+    /// <summary>Claims the shown day behind its ad, as a player does, and closes the reward card.</summary>
+    private static SignItem ClaimShownDay(RootHost game, SignPopup sign, int index)
+    {
+        var day = sign.items[index];
+        game.Host.Tap(day.getBtn!);
+        var card = game.Dialog<SpinRewardPopup>();
+        Assert.Equal(day.data!.signInReward, card.Count);
+        game.Host.Tap(card.btnOK!);
+        game.Host.Advance(1);
+        return day;
     }
 
     /// <summary>Another device of the player signs in with the days it knows, straight at the server.</summary>

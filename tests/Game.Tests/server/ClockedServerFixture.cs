@@ -1,4 +1,3 @@
-using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.DependencyInjection;
 using Tamblewick.GameServer;
 using Tamblewick.GameServer.Storage;
@@ -7,8 +6,8 @@ namespace Tamblewick.Game.Tests;
 
 /// <summary>
 /// A real game server on a loopback port whose clock a test moves forward (cool-downs, the server
-/// day). Its replies date themselves by that clock, as a real server's do, so the game signs its
-/// requests with the server's time wherever the clock has been moved.
+/// day). The server dates its replies by that clock, so the game signs its requests with the
+/// server's time wherever the clock has been moved.
 /// </summary>
 public sealed class ClockedServerFixture : IAsyncLifetime
 {
@@ -20,19 +19,7 @@ public sealed class ClockedServerFixture : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
-        var options = new GameServerHostOptions
-        {
-            ConfigureServices = s => s.AddSingleton<TimeProvider>(Clock),
-            MapRoutes = app => app.Use((http, next) =>
-            {
-                http.Response.OnStarting(() =>
-                {
-                    http.Response.Headers.Date = Clock.GetUtcNow().ToString("R");
-                    return Task.CompletedTask;
-                });
-                return next(http);
-            }),
-        };
+        var options = new GameServerHostOptions { ConfigureServices = s => s.AddSingleton<TimeProvider>(Clock) };
         options.Settings["RateLimit:NewAccountsPerWindow"] = "0";
         Server = await GameServerHost.StartAsync(_dataDir, options: options);
     }

@@ -13,7 +13,8 @@ namespace Tamblewick.Game.Tests;
 
 /// <summary>
 /// A real game server on a loopback port, with one extra signed route that records the
-/// parameters the envelope check recovered and echoes them back.
+/// parameters the envelope check recovered and echoes them back. Its clock is the real one
+/// unless a test moves it (and moves it back).
 /// </summary>
 public sealed class LocalServerFixture : IAsyncLifetime
 {
@@ -22,6 +23,8 @@ public sealed class LocalServerFixture : IAsyncLifetime
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "tw-roundtrip-" + Guid.NewGuid().ToString("N"));
 
     public RunningServer Server { get; private set; } = null!;
+
+    public ServerClock Clock { get; } = new();
 
     /// <summary>Every parameter object the echo route received, in arrival order.</summary>
     public ConcurrentQueue<JsonObject> Received { get; } = new();
@@ -32,6 +35,7 @@ public sealed class LocalServerFixture : IAsyncLifetime
     {
         var options = new GameServerHostOptions
         {
+            ConfigureServices = s => s.AddSingleton<TimeProvider>(Clock),
             MapRoutes = app =>
             {
                 var group = app.MapSignedGroup();
