@@ -30,14 +30,7 @@ public class DailyWindowTests
         Assert.Contains(byName["chest-cooling"].Layout, i => i.Name == "label" && System.Text.RegularExpressions.Regex.IsMatch(i.Content ?? "", @"^3:59:5\d$"));
         Assert.Contains(byName["calendar"].Layout, i => i.Kind == "Text" && i.Content == calendar);
         Assert.Contains(byName["tasks-achievements"].Layout, i => i.Kind == "Text" && i.Content == achievements);
-        foreach (var shot in shots)
-        {
-            Assert.True(shot.DistinctColours() > 20, $"{shot.Path} looks blank");
-            // The labels to read are the dialog's, above the shade over the home screen or the wheel.
-            var dialog = shot.AboveCover();
-            dialog.AssertTextsInside();
-            dialog.AssertLabelsReadable();
-            if (culture != "en-US") dialog.AssertNoLatinLetters();
-        }
+        // The labels to read are the dialog's, above the shade over the home screen or the wheel.
+        foreach (var shot in shots) shot.AssertDialogReads(culture);
     }
 }

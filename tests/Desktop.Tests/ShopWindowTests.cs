@@ -27,14 +27,7 @@ public class ShopWindowTests
         Assert.Single(shots[3].Layout, i => i.Name == "UnlockedText" && i.Content == inUse);
         Assert.Single(shots[3].Layout, i => i.Name == "UnlockedText" && i.Content == owned);
         Assert.Contains(shots[4].Layout, i => i.Name == "txtNew" && i.Content == celebration);
-        foreach (var shot in shots)
-        {
-            Assert.True(shot.DistinctColours() > 20, $"{shot.Path} looks blank");
-            // The labels to read are the shop's (or its card's), above the shade over what lies under it.
-            var dialog = shot.AboveCover();
-            dialog.AssertTextsInside();
-            dialog.AssertLabelsReadable();
-            if (culture != "en-US") dialog.AssertNoLatinLetters();
-        }
+        // The labels to read are the shop's (or its card's), above the shade over what lies under it.
+        foreach (var shot in shots) shot.AssertDialogReads(culture);
     }
 }
