@@ -17,18 +17,12 @@ internal sealed class AccountTour : PictureTour
 
     protected override double LimitSeconds => 180;
 
-    private readonly string _prefix;
-    private readonly Action<string> _shoot;
     private Stage _stage = Stage.Home;
     private LoginPopup? _guestDialog;
 
     private enum Stage { Home, SignIn, Picker, HomeAgain, Player, Warn1, Warn1Next, Warn2, Done }
 
-    public AccountTour(string prefix, Action<string> shoot)
-    {
-        _prefix = prefix;
-        _shoot = shoot;
-    }
+    public AccountTour(string prefix, Action<string> shoot) : base(prefix, shoot) { }
 
     public override bool Done => _stage == Stage.Done;
 
@@ -56,13 +50,13 @@ internal sealed class AccountTour : PictureTour
             case Stage.SignIn when login is { loginState: Login_State.NONE }:
                 if (!Settled(now)) return;
                 _guestDialog = login;
-                _shoot(_prefix + "-signin.png");
+                Shoot("signin");
                 Tap(ctx, login.btnGoogle!.SceneObject);
                 Next(Stage.Picker);
                 break;
             case Stage.Picker when ctx.Scenes.FindFirst<AccountPickerPopup>() is { } picker:
                 if (!Settled(now)) return;
-                _shoot(_prefix + "-picker.png");
+                Shoot("picker");
                 Tap(ctx, picker.rows[0].SceneObject);
                 Next(Stage.HomeAgain);
                 break;
@@ -73,13 +67,13 @@ internal sealed class AccountTour : PictureTour
                 break;
             case Stage.Player when login is { loginState: Login_State.LOGIN }:
                 if (!Settled(now)) return;
-                _shoot(_prefix + "-player.png");
+                Shoot("player");
                 Tap(ctx, login.btnSignOut!.SceneObject);
                 Next(Stage.Warn1);
                 break;
             case Stage.Warn1 when login?.view_Login_Warn1UI is { SceneObject.ActiveInHierarchy: true }:
                 if (!Settled(now)) return;
-                _shoot(_prefix + "-warn1.png");
+                Shoot("warn1");
                 Next(Stage.Warn1Next);
                 break;
             case Stage.Warn1Next when login?.btnNext is { Interactable: true } next:
@@ -88,7 +82,7 @@ internal sealed class AccountTour : PictureTour
                 break;
             case Stage.Warn2 when login?.view_Login_Warn2UI is { SceneObject.ActiveInHierarchy: true }:
                 if (!Settled(now)) return;
-                _shoot(_prefix + "-warn2.png");
+                Shoot("warn2");
                 Next(Stage.Done);
                 break;
         }

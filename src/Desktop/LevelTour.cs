@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tamblewick.Engine;
 using Tamblewick.Game;
 
@@ -13,63 +12,45 @@ namespace Tamblewick.Desktop;
 /// a board of two rows (PREFIX-two-rows.png). The tour taps as a player would, at the centre of
 /// what it taps, and wins each board by a solver's moves. Then the program exits.
 /// </summary>
-internal sealed class LevelTour : IScreenTour
+internal sealed class LevelTour : PictureTour
 {
     public const string Setting = "levelshots";
 
-    private const double SettleSeconds = 1.6;
     /// <summary>Pauses on the levels played on the way to the two-row board, which are not pictured.</summary>
     private const double PassingSettleSeconds = 0.4;
     private const double MoveSeconds = 0.9, PassingMoveSeconds = 0.6;
-    private const double LimitSeconds = 120;
+    protected override double LimitSeconds => 120;
 
-    private readonly string _prefix;
-    private readonly Action<string> _shoot;
     private Stage _stage = Stage.Privacy;
-    private double _seen = -1;
     private readonly Queue<int> _taps = new();
     private double _nextTap;
     private bool _firstLevel = true;
 
     private enum Stage { Privacy, Home, Board, Settings, SettingsClosing, Winning, Result, Ad, Doubled, Leaving, Done }
 
-    public LevelTour(string prefix, Action<string> shoot)
-    {
-        _prefix = prefix;
-        _shoot = shoot;
-    }
+    public LevelTour(string prefix, Action<string> shoot) : base(prefix, shoot) { }
 
-    public bool Done => _stage == Stage.Done;
+    public override bool Done => _stage == Stage.Done;
 
-    public bool TimedOut(EngineContext ctx)
-    {
-        if (ctx.Clock.UnscaledTime <= LimitSeconds) return false;
-        _shoot(_prefix + "-stuck.png");
-        return true;
-    }
+    public override string Waiting => _stage.ToString();
 
-    public string Waiting => _stage.ToString();
-
-    public void AfterFrame(EngineContext ctx)
+    public override void AfterFrame(EngineContext ctx)
     {
         var now = ctx.Clock.UnscaledTime;
+        // The advertisement for the multiplied reward is pictured before it is closed.
+        if (_stage != Stage.Ad && CloseAd(ctx)) return;
         var ad = ctx.Scenes.FindObject("SimulatedAd", includeInactive: false);
-        if (_stage != Stage.Ad && ad?.Transform.Find("close")?.SceneObject is { ActiveInHierarchy: true } close)
-        {
-            Tap(ctx, close);
-            return;
-        }
         // A player waits out an advertisement on its way and the busy overlay before tapping on.
         if (_stage != Stage.Ad && (ad != null || ctx.Scenes.FindFirst<FullCirclePanel>() is { isShow: true }))
         {
-            _seen = -1;
+            ResetSettling();
             return;
         }
         var hud = ctx.Scenes.FindFirst<GUIManager>();
         switch (_stage)
         {
             case Stage.Privacy when ctx.Scenes.FindFirst<PolicyPopup>() is { } policy:
-                if (!Settled(now)) return;
+                if (!SettledOnLevel(now)) return;
                 if (policy.Transform.Find("popup/panel/agreeBtn")?.SceneObject is { } agree) Tap(ctx, agree);
                 Next(Stage.Home);
                 break;
@@ -77,22 +58,22 @@ internal sealed class LevelTour : IScreenTour
                 Next(Stage.Home);
                 break;
             case Stage.Home when ctx.Scenes.FindFirst<HomeUIMgr>() is { btnPlay: { } play }:
-                if (!Settled(now)) return;
+                if (!SettledOnLevel(now)) return;
                 Tap(ctx, play.SceneObject);
                 Next(Stage.Board);
                 break;
             case Stage.Board when hud is { gpc: { state: not null } gpc } && gpc.GraphicController is { canStart: true } or { GameModeTipsPanel.SceneObject.ActiveSelf: false }:
-                if (!Settled(now)) return;
+                if (!SettledOnLevel(now)) return;
                 if (_firstLevel)
                 {
-                    _shoot(_prefix + "-level1.png");
+                    Shoot("level1");
                     Tap(ctx, hud.btnMenu!.SceneObject);
                     Next(Stage.Settings);
                     return;
                 }
                 if (gpc.numberRows == 2)
                 {
-                    _shoot(_prefix + "-two-rows.png");
+                    Shoot("two-rows");
                     Next(Stage.Done);
                     return;
                 }
@@ -100,13 +81,13 @@ internal sealed class LevelTour : IScreenTour
                 Next(Stage.Winning);
                 break;
             case Stage.Settings when hud?.SettingPopup is { SceneObject.ActiveSelf: true } settings:
-                if (!Settled(now)) return;
-                _shoot(_prefix + "-settings-level.png");
+                if (!SettledOnLevel(now)) return;
+                Shoot("settings-level");
                 Tap(ctx, settings.btnClose!.SceneObject);
                 Next(Stage.SettingsClosing);
                 break;
             case Stage.SettingsClosing when hud?.SettingPopup is { SceneObject.ActiveSelf: false }:
-                if (!Settled(now)) return;
+                if (!SettledOnLevel(now)) return;
                 PlanWin(hud.gpc!);
                 Next(Stage.Winning);
                 break;
@@ -132,18 +113,18 @@ internal sealed class LevelTour : IScreenTour
                     return;
                 }
                 if (!Settled(now, 3.2)) return;
-                _shoot(_prefix + "-result.png");
+                Shoot("result");
                 Tap(ctx, panel.btnX3!.SceneObject);
                 Next(Stage.Ad);
                 break;
             case Stage.Ad when ad != null:
                 if (!Settled(now, 1.2)) return;
-                _shoot(_prefix + "-ad.png");
+                Shoot("ad");
                 Next(Stage.Doubled);
                 break;
             case Stage.Doubled when hud?.gpc?.victoryPanel is { isX2AD: true } panel:
                 if (!Settled(now, 1.5)) return;
-                _shoot(_prefix + "-result-doubled.png");
+                Shoot("result-doubled");
                 Tap(ctx, panel.btnNext!.SceneObject);
                 _firstLevel = false;
                 Next(Stage.Leaving);
@@ -168,33 +149,13 @@ internal sealed class LevelTour : IScreenTour
         }
     }
 
-    private static void Tap(EngineContext ctx, SceneObject target)
-    {
-        if (target.Transform is not RectTransform rt) return;
-        var at = ctx.Screen.CanvasToScreen(rt.WorldCenter);
-        ctx.Input.QueuePointerDown(at);
-        ctx.Input.QueuePointerUp(at);
-    }
-
-    private static void TapWorld(EngineContext ctx, Vector3 world)
-    {
-        var at = ctx.Screen.WorldToScreen(new Vector2(world.X, world.Y));
-        ctx.Input.QueuePointerDown(at);
-        ctx.Input.QueuePointerUp(at);
-    }
-
-    private bool Settled(double now) => Settled(now, _firstLevel ? SettleSeconds : PassingSettleSeconds);
-
-    private bool Settled(double now, double seconds)
-    {
-        if (_seen < 0) _seen = now;
-        return now - _seen >= seconds;
-    }
+    /// <summary>Settled for the level at hand: the pictured first level is waited out longer than the ones passed on the way.</summary>
+    private bool SettledOnLevel(double now) => Settled(now, _firstLevel ? SettleSeconds : PassingSettleSeconds);
 
     private void Next(Stage stage)
     {
         Console.Error.WriteLine($"tour: {_stage} -> {stage}");
         _stage = stage;
-        _seen = -1;
+        ResetSettling();
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tamblewick.Engine;
 
 namespace Tamblewick.Desktop;
@@ -5,12 +6,25 @@ namespace Tamblewick.Desktop;
 /// <summary>
 /// A scripted walk through the game that pictures screens on the way, then ends the program:
 /// a player's taps, a full-screen ad closed like a player closes it, and the wait for a screen
-/// to settle before its picture.
+/// to settle before its picture. Pictures go to PREFIX-NAME.png (with their layout); when the
+/// tour gives up, what it was looking at goes to PREFIX-stuck.png.
 /// </summary>
 internal abstract class PictureTour : IScreenTour
 {
-    private const double SettleSeconds = 1.6;
+    /// <summary>How long a screen stands still before its picture.</summary>
+    protected const double SettleSeconds = 1.6;
+
+    private readonly string _prefix;
+    private readonly Action<string> _shoot;
     private double _seen = -1;
+
+    /// <param name="prefix">The pictures' path without "-NAME.png".</param>
+    /// <param name="shoot">Writes the frame just drawn to the path it is given.</param>
+    protected PictureTour(string prefix, Action<string> shoot)
+    {
+        _prefix = prefix;
+        _shoot = shoot;
+    }
 
     public abstract bool Done { get; }
 
@@ -20,10 +34,18 @@ internal abstract class PictureTour : IScreenTour
     /// <summary>Frames' time after which the tour gives up.</summary>
     protected abstract double LimitSeconds { get; }
 
-    public bool TimedOut(EngineContext ctx) => ctx.Clock.UnscaledTime > LimitSeconds;
+    public bool TimedOut(EngineContext ctx)
+    {
+        if (ctx.Clock.UnscaledTime <= LimitSeconds) return false;
+        Shoot("stuck");
+        return true;
+    }
 
     /// <summary>Called after each drawn frame.</summary>
     public abstract void AfterFrame(EngineContext ctx);
+
+    /// <summary>Pictures the frame just drawn as PREFIX-<paramref name="name"/>.png.</summary>
+    protected void Shoot(string name) => _shoot($"{_prefix}-{name}.png");
 
     /// <summary>Taps a simulated full-screen ad's close button once it offers one; true when it did.</summary>
     protected static bool CloseAd(EngineContext ctx)
@@ -38,7 +60,15 @@ internal abstract class PictureTour : IScreenTour
     internal static void Tap(EngineContext ctx, SceneObject target)
     {
         if (target.Transform is not RectTransform rt) return;
-        var at = ctx.Screen.CanvasToScreen(rt.WorldCenter);
+        TapAt(ctx, ctx.Screen.CanvasToScreen(rt.WorldCenter));
+    }
+
+    /// <summary>A player's tap on what lies at <paramref name="world"/> in the world (a board's box).</summary>
+    protected static void TapWorld(EngineContext ctx, Vector3 world) =>
+        TapAt(ctx, ctx.Screen.WorldToScreen(new Vector2(world.X, world.Y)));
+
+    private static void TapAt(EngineContext ctx, Vector2 at)
+    {
         ctx.Input.QueuePointerDown(at);
         ctx.Input.QueuePointerUp(at);
     }

@@ -12,90 +12,70 @@ namespace Tamblewick.Desktop;
 /// (PREFIX-celebration.png). Each with its layout. The advertisements for coins end by
 /// themselves at once; any other ad is closed as a player closes it.
 /// </summary>
-internal sealed class ShopTour : IScreenTour
+internal sealed class ShopTour : PictureTour
 {
     public const string Setting = "shopshots";
-    private const double SettleSeconds = 1.6;
-    private const double LimitSeconds = 150;
+    protected override double LimitSeconds => 150;
     private const int BoughtLid = 11002;
     private const int LidPrice = 600;
 
-    private readonly string _prefix;
-    private readonly Action<string> _shoot;
     private readonly List<(string Name, Func<EngineContext, bool> Ready, Action<EngineContext> Act, double Settle)> _steps;
     private int _step;
-    private double _seen = -1;
     private bool _rewardShot;
     private double _cardSeen = -1;
 
-    public ShopTour(string prefix, Action<string> shoot)
+    public ShopTour(string prefix, Action<string> shoot) : base(prefix, shoot)
     {
-        _prefix = prefix;
-        _shoot = shoot;
         _steps =
         [
             ("home", c => Home(c) != null, c => Tap(c, Home(c)!.btnShop!.SceneObject), SettleSeconds),
             ("shop", c => Shop(c) is { lockGroup.ActiveSelf: false } s && s.coinContent!.ChildCount > 0, _ =>
             {
-                _shoot(_prefix + "-currency.png");
+                Shoot("currency");
                 // The advertisements watched for coins end at once, so the tour does not wait out their countdowns.
                 StartupBench.QuickAds();
             }, SettleSeconds),
             ("coins", Earned, c => Tap(c, Shop(c)!.btnSkin!.SceneObject), 0.3),
-            ("skins", c => Shop(c) is { page: 2 }, c => { _shoot(_prefix + "-skins.png"); Tap(c, Shop(c)!.btnHeadSkin!.SceneObject); }, SettleSeconds),
+            ("skins", c => Shop(c) is { page: 2 }, c => { Shoot("skins"); Tap(c, Shop(c)!.btnHeadSkin!.SceneObject); }, SettleSeconds),
             ("lids", c => Shop(c) is { page: 3 } && Lid(c) != null, c => Tap(c, Lid(c)!.btnCanBuy!.SceneObject), SettleSeconds),
-            ("lid bought", c => Lid(c) is { isUnlock: true }, _ => _shoot(_prefix + "-lids.png"), SettleSeconds),
+            ("lid bought", c => Lid(c) is { isUnlock: true }, _ => Shoot("lids"), SettleSeconds),
             ("wear", _ => true, c => Tap(c, Lid(c)!.btnUse!.SceneObject), 0.2),
-            ("celebration", c => c.Scenes.FindFirst<HeadChange>() is { popup.ActiveSelf: true }, _ => _shoot(_prefix + "-celebration.png"), 0.5),
+            ("celebration", c => c.Scenes.FindFirst<HeadChange>() is { popup.ActiveSelf: true }, _ => Shoot("celebration"), 0.5),
         ];
     }
 
-    public bool Done => _step >= _steps.Count;
+    public override bool Done => _step >= _steps.Count;
 
-    public string Waiting => Done ? "none" : _steps[_step].Name;
+    public override string Waiting => Done ? "none" : _steps[_step].Name;
 
-    public bool TimedOut(EngineContext ctx)
-    {
-        if (ctx.Clock.UnscaledTime <= LimitSeconds) return false;
-        _shoot(_prefix + "-stuck.png"); // what the tour was looking at when it gave up
-        return true;
-    }
-
-    public void AfterFrame(EngineContext ctx)
+    public override void AfterFrame(EngineContext ctx)
     {
         if (Done) return;
-        if (ctx.Scenes.FindObject("SimulatedAd", includeInactive: false)?.Transform.Find("close")?.SceneObject is { ActiveInHierarchy: true } close)
-        {
-            Tap(ctx, close);
-            return;
-        }
+        if (CloseAd(ctx)) return;
+        var now = ctx.Clock.UnscaledTime;
         // A fresh account meets the privacy dialog first; the tour accepts it as a player does.
         if (ctx.Scenes.FindFirst<PolicyPopup>()?.Transform.Find("popup/panel/agreeBtn")?.SceneObject is { ActiveInHierarchy: true } agree)
         {
-            if (_seen < 0) _seen = ctx.Clock.UnscaledTime;
-            if (ctx.Clock.UnscaledTime - _seen < SettleSeconds) return;
+            if (!Settled(now)) return;
             Tap(ctx, agree);
-            _seen = -1;
+            ResetSettling();
             return;
         }
         // A message (no advertisement to show just now) is answered, and the step tries again.
         if (ctx.Scenes.FindFirst<TipsPopup>() is { btnOK.SceneObject.ActiveInHierarchy: true, IsClosing: false } tip)
         {
-            if (_seen < 0) _seen = ctx.Clock.UnscaledTime;
-            if (ctx.Clock.UnscaledTime - _seen < SettleSeconds) return;
+            if (!Settled(now)) return;
             Tap(ctx, tip.btnOK!.SceneObject);
-            _seen = -1;
+            ResetSettling();
             return;
         }
         var (_, ready, act, settle) = _steps[_step];
-        if (!ready(ctx)) { _seen = -1; return; }
-        var now = ctx.Clock.UnscaledTime;
-        if (_seen < 0) _seen = now;
-        if (now - _seen < settle) return;
+        if (!ready(ctx)) { ResetSettling(); return; }
+        if (!Settled(now, settle)) return;
         act(ctx);
         Console.Error.WriteLine($"tamblewick: shop tour: {_steps[_step].Name} done at {now:F1} s");
         _step++;
-        _seen = -1;
+        ResetSettling();
     }
 
     /// <summary>
@@ -111,7 +91,7 @@ internal sealed class ShopTour : IScreenTour
             {
                 if (_cardSeen < 0) _cardSeen = ctx.Clock.UnscaledTime;
                 if (ctx.Clock.UnscaledTime - _cardSeen < SettleSeconds) return false;
-                _shoot(_prefix + "-reward.png");
+                Shoot("reward");
                 _rewardShot = true;
             }
             if (!card.IsClosing) Tap(ctx, ok.SceneObject);
@@ -131,6 +111,4 @@ internal sealed class ShopTour : IScreenTour
 
     private static ShopSkinItem2? Lid(EngineContext ctx) =>
         ctx.Scenes.FindAll<ShopSkinItem2>(includeInactive: false).FirstOrDefault(t => t.propId == BoughtLid);
-
-    private static void Tap(EngineContext ctx, SceneObject target) => PictureTour.Tap(ctx, target);
 }

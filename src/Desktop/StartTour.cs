@@ -25,8 +25,6 @@ internal sealed class StartTour : PictureTour
     /// <summary>The settings dialog's rows come in over about this long.</summary>
     private const double SettingsRevealSeconds = 2.0;
 
-    private readonly string _prefix;
-    private readonly Action<string> _shoot;
     private readonly bool _play;
     private readonly bool _settings;
     private readonly DailyTour? _then;
@@ -38,9 +36,8 @@ internal sealed class StartTour : PictureTour
     /// <param name="settings">After home, tap the settings button and picture its dialog.</param>
     /// <param name="then">Goes on from the home screen once it is pictured, until it is done.</param>
     public StartTour(string prefix, Action<string> shoot, bool play = false, DailyTour? then = null, bool settings = false)
+        : base(prefix, shoot)
     {
-        _prefix = prefix;
-        _shoot = shoot;
         _play = play;
         _settings = settings;
         _then = then;
@@ -59,7 +56,7 @@ internal sealed class StartTour : PictureTour
         {
             case Stage.Privacy when ctx.Scenes.FindFirst<PolicyPopup>() is { } policy:
                 if (!Settled(now)) return;
-                _shoot(_prefix + "-privacy.png");
+                Shoot("privacy");
                 if (policy.Transform.Find("popup/panel/agreeBtn")?.SceneObject is { } agree) Tap(ctx, agree);
                 Next(Stage.Loading);
                 break;
@@ -69,24 +66,24 @@ internal sealed class StartTour : PictureTour
                 Next(Stage.Loading);
                 break;
             case Stage.Loading when ctx.Scenes.FindFirst<LoadingFillBar>() is { displayProgress: >= LowestPercent and <= HighestPercent }:
-                _shoot(_prefix + "-loading.png");
+                Shoot("loading");
                 Next(Stage.Home);
                 break;
             case Stage.Home when ctx.Scenes.FindFirst<HomeUIMgr>() is { } home:
                 if (!Settled(now, HomeArrival.RevealSeconds)) return;
-                _shoot(_prefix + "-home.png");
+                Shoot("home");
                 if (_play && home.btnPlay is { } play) Tap(ctx, play.SceneObject);
                 else if (_settings && home.btnSetting is { } setting) Tap(ctx, setting.SceneObject);
                 Next(_play ? Stage.Play : _settings ? Stage.Settings : _then == null ? Stage.Done : Stage.Then);
                 break;
             case Stage.Settings when ctx.Scenes.FindFirst<SettingPopup>() is { IsActiveAndEnabled: true }:
                 if (!Settled(now, SettingsRevealSeconds)) return;
-                _shoot(_prefix + "-settings.png");
+                Shoot("settings");
                 Next(Stage.Done);
                 break;
             case Stage.Play when ctx.Scenes.FindFirst<TipsPhyPopup>() != null || ctx.Scenes.FindFirst<HomeUIMgr>() == null:
                 if (!Settled(now)) return;
-                _shoot(_prefix + "-play.png");
+                Shoot("play");
                 Next(Stage.Done);
                 break;
             case Stage.Then:

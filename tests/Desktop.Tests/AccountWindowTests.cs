@@ -22,7 +22,7 @@ public class AccountWindowTests
     [InlineData("zh-CN", "zh-CN", "选择账号", "我的账号")]
     public void TheAccountDialogsFacesThePickerAndBothWarningsAreReachedFromHome(string culture, string tag, string pickerTitle, string playerTitle)
     {
-        var shots = Take(tag, culture);
+        var shots = ProgramStart.Take(AccountTour.Setting, Screens, s => $"account-{s}-{tag}", ["--lang", culture]);
 
         Assert.Contains(shots[1].Layout, i => i.Kind == "Text" && i.Content == pickerTitle);
         Assert.Contains(shots[2].Layout, i => i.Kind == "Text" && i.Content == playerTitle);
@@ -51,29 +51,6 @@ public class AccountWindowTests
                     .Select(i => i.Content).ToList();
                 Assert.True(english.Count == 0, $"{Path.GetFileName(shot.Path)}: Latin letters in a Chinese dialog — {string.Join("; ", english)}");
             }
-        }
-    }
-
-    private static WindowShot[] Take(string tag, string culture)
-    {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            throw new InvalidOperationException("Window tests need a display: run the tests under xvfb-run (see README).");
-        var scratch = Directory.CreateTempSubdirectory("tw-account-").FullName;
-        try
-        {
-            var home = Directory.CreateDirectory(Path.Combine(scratch, "home")).FullName;
-            var prefix = Path.Combine(scratch, "account");
-            var run = DesktopProgram.Run(["--lang", culture, "--set", "accountshots=" + prefix],
-                new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = Path.Combine(home, ".local", "share") });
-            var fresh = Screens.Select(s => $"{prefix}-{s}.png").ToArray();
-            if (run.ExitCode != 0 || !fresh.All(File.Exists))
-                throw new InvalidOperationException($"Desktop exited {run.ExitCode} without its account pictures.\n{run.Output}\n{run.Errors}");
-            var artifacts = Path.Combine(WindowShot.RepositoryRoot, "artifacts");
-            return Screens.Select((s, i) => WindowShot.Keep(fresh[i], artifacts, $"account-{s}-{tag}")).ToArray();
-        }
-        finally
-        {
-            try { Directory.Delete(scratch, true); } catch (IOException) { }
         }
     }
 }

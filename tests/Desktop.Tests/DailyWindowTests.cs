@@ -19,7 +19,9 @@ public class DailyWindowTests
     [InlineData("zh-CN", "zh-CN", "幸运转盘", "免费宝箱", "每日签到", "成就")]
     public void TheDailyScreensOpenFromHomeAndReadWell(string culture, string tag, string wheel, string chest, string calendar, string achievements)
     {
-        var shots = TakeTour(tag, culture);
+        var shots = ProgramStart.Take(DailyTour.Setting, Screens, s => $"daily-{s}-{tag}", ["--lang", culture],
+            // Four screens, a spin's cool-down and a chest's: thousands of frames, slow on a busy machine.
+            timeoutSeconds: 420);
         var byName = Screens.Zip(shots).ToDictionary(p => p.First, p => p.Second);
         Assert.Contains(byName["wheel"].Layout, i => i.Kind == "Text" && i.Content == wheel);
         Assert.Contains(byName["wheel"].Layout, i => i.Name == "txtFrequency" && i.Content == "(0/10)");
@@ -28,40 +30,7 @@ public class DailyWindowTests
         Assert.Contains(byName["chest-cooling"].Layout, i => i.Name == "label" && System.Text.RegularExpressions.Regex.IsMatch(i.Content ?? "", @"^3:59:5\d$"));
         Assert.Contains(byName["calendar"].Layout, i => i.Kind == "Text" && i.Content == calendar);
         Assert.Contains(byName["tasks-achievements"].Layout, i => i.Kind == "Text" && i.Content == achievements);
-        foreach (var shot in shots)
-        {
-            Assert.True(shot.DistinctColours() > 20, $"{shot.Path} looks blank");
-            // The labels to read are the dialog's, above the shade over the home screen or the wheel.
-            var dialog = shot.AboveCover();
-            dialog.AssertTextsInside();
-            dialog.AssertLabelsReadable();
-            if (culture != "en-US") dialog.AssertNoLatinLetters();
-        }
-    }
-
-    /// <summary>Runs the program once from its start through the daily tour; the pictures in the tour's order.</summary>
-    private static WindowShot[] TakeTour(string tag, string culture)
-    {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            throw new InvalidOperationException("Window tests need a display: run the tests under xvfb-run (see README).");
-        var scratch = Directory.CreateTempSubdirectory("tw-daily-").FullName;
-        try
-        {
-            var home = Directory.CreateDirectory(Path.Combine(scratch, "home")).FullName;
-            var prefix = Path.Combine(scratch, "daily");
-            var run = DesktopProgram.Run(["--lang", culture, "--set", "startshots=" + Path.Combine(scratch, "start"), "--set", "dailyshots=" + prefix],
-                new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = Path.Combine(home, ".local", "share") },
-                // Four screens, a spin's cool-down and a chest's: thousands of frames, slow on a busy machine.
-                timeoutSeconds: 420);
-            var fresh = Screens.Select(s => $"{prefix}-{s}.png").ToArray();
-            if (run.ExitCode != 0 || !fresh.All(File.Exists))
-                throw new InvalidOperationException($"Desktop exited {run.ExitCode} without the daily pictures.\n{run.Output}\n{run.Errors}");
-            var artifacts = Path.Combine(WindowShot.RepositoryRoot, "artifacts");
-            return Screens.Select((s, i) => WindowShot.Keep(fresh[i], artifacts, $"daily-{s}-{tag}")).ToArray();
-        }
-        finally
-        {
-            try { Directory.Delete(scratch, true); } catch (IOException) { }
-        }
+        // The labels to read are the dialog's, above the shade over the home screen or the wheel.
+        foreach (var shot in shots) shot.AssertDialogReads(culture);
     }
 }

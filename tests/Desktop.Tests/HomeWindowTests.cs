@@ -25,7 +25,7 @@ public class HomeWindowTests
     public void TheHomeScreenShowsTheProfileAndEveryButtonAndPlayWithoutEnoughEnergyShowsTheTip(string culture, string tag, string play, string tip)
     {
         (long Coins, long Diamonds, long Energy) held = default;
-        var shots = ProgramStart.Take(["home", "play"], s => s == "home" ? $"home-{tag}" : $"home-phytips-{tag}",
+        var shots = ProgramStart.Take(StartTour.Setting, ["home", "play"], s => s == "home" ? $"home-{tag}" : $"home-phytips-{tag}",
             ["--lang", culture, "--set", "startplay=1"], new Dictionary<string, string?> { ["Energy__Cap"] = "4" },
             data => held = Balances(Path.Combine(data, "server", "game.db")));
         // Behind the tip's shade the home screen is dimmed on purpose: the tip is what the player reads.
@@ -63,7 +63,7 @@ public class HomeWindowTests
     public void PlayWithEnoughEnergyOpensTheBoardAndTheServerSpendsTheLevelsEnergy()
     {
         (long Coins, long Diamonds, long Energy) held = default;
-        var shots = ProgramStart.Take(["home", "play"], s => s == "home" ? "home-full-energy-en" : "home-play-board-en", ["--lang", "en-US", "--set", "startplay=1"],
+        var shots = ProgramStart.Take(StartTour.Setting, ["home", "play"], s => s == "home" ? "home-full-energy-en" : "home-play-board-en", ["--lang", "en-US", "--set", "startplay=1"],
             dataFolder: data => held = Balances(Path.Combine(data, "server", "game.db")));
         var (home, board) = (shots[0], shots[1]);
 

@@ -17,7 +17,10 @@ public class LevelRoadWindowTests
     [InlineData("zh-CN", "zh-CN", "第1关", "设置", "撤销", "重玩")]
     public void TheLevelRoadIsDrawnWholeFromLevelOneToATwoRowBoard(string culture, string tag, string level, string settings, string undo, string restart)
     {
-        var shots = Screens.Zip(TakeRoad(tag, culture)).ToDictionary(p => p.First, p => p.Second);
+        var road = ProgramStart.Take(LevelTour.Setting, Screens, s => $"level-{s}-{tag}", ["--lang", culture],
+            // Five levels are played on the way to the two-row board.
+            timeoutSeconds: 300);
+        var shots = Screens.Zip(road).ToDictionary(p => p.First, p => p.Second);
 
         var first = shots["level1"];
         foreach (var button in HudButtons)
@@ -57,32 +60,6 @@ public class LevelRoadWindowTests
             else shot.AssertLabelsReadable(covered);
             // Each language row names its language in that language.
             if (culture != "en-US") shot.AssertNoLatinLetters(except: "languageName");
-        }
-    }
-
-    /// <summary>Runs the program once with its level-road pictures on; the pictures kept under artifacts.</summary>
-    private static WindowShot[] TakeRoad(string tag, string culture)
-    {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            throw new InvalidOperationException("Window tests need a display: run the tests under xvfb-run (see README).");
-        var scratch = Directory.CreateTempSubdirectory("tw-level-").FullName;
-        try
-        {
-            var home = Directory.CreateDirectory(Path.Combine(scratch, "home")).FullName;
-            var prefix = Path.Combine(scratch, "level");
-            var run = DesktopProgram.Run(["--lang", culture, "--set", "levelshots=" + prefix],
-                new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = Path.Combine(home, ".local", "share") },
-                // Five levels are played on the way to the two-row board.
-                timeoutSeconds: 300);
-            var fresh = Screens.Select(s => $"{prefix}-{s}.png").ToArray();
-            if (run.ExitCode != 0 || !fresh.All(File.Exists))
-                throw new InvalidOperationException($"Desktop exited {run.ExitCode} without its level-road pictures.\n{run.Output}\n{run.Errors}");
-            var artifacts = Path.Combine(WindowShot.RepositoryRoot, "artifacts");
-            return Screens.Select((s, i) => WindowShot.Keep(fresh[i], artifacts, $"level-{s}-{tag}")).ToArray();
-        }
-        finally
-        {
-            try { Directory.Delete(scratch, true); } catch (IOException) { }
         }
     }
 }

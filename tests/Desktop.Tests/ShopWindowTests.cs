@@ -16,7 +16,9 @@ public class ShopWindowTests
     [InlineData("zh-CN", "zh-CN", "商店", "使用中", "已拥有", "新盖子！")]
     public void TheShopsPagesTheRewardCardAndTheCelebrationAsAPlayerMeetsThem(string culture, string tag, string title, string inUse, string owned, string celebration)
     {
-        var shots = TakeTour(tag, culture);
+        var shots = ProgramStart.Take(ShopTour.Setting, Screens, s => $"shop-{s}-{tag}", ["--lang", culture],
+            // Advertisements watched, a lid bought and worn: its requests come minutes in on a busy machine.
+            timeoutSeconds: 300);
 
         Assert.Contains(shots[0].Layout, i => i.Name == "txtTitle" && i.Content == title);
         Assert.Contains(shots[1].Layout, i => i.Name == "txtCount" && i.Content == "+250");
@@ -25,39 +27,7 @@ public class ShopWindowTests
         Assert.Single(shots[3].Layout, i => i.Name == "UnlockedText" && i.Content == inUse);
         Assert.Single(shots[3].Layout, i => i.Name == "UnlockedText" && i.Content == owned);
         Assert.Contains(shots[4].Layout, i => i.Name == "txtNew" && i.Content == celebration);
-        foreach (var shot in shots)
-        {
-            Assert.True(shot.DistinctColours() > 20, $"{shot.Path} looks blank");
-            // The labels to read are the shop's (or its card's), above the shade over what lies under it.
-            var dialog = shot.AboveCover();
-            dialog.AssertTextsInside();
-            dialog.AssertLabelsReadable();
-            if (culture != "en-US") dialog.AssertNoLatinLetters();
-        }
-    }
-
-    private static WindowShot[] TakeTour(string tag, string culture)
-    {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            throw new InvalidOperationException("Window tests need a display: run the tests under xvfb-run (see README).");
-        var scratch = Directory.CreateTempSubdirectory("tw-shop-").FullName;
-        try
-        {
-            var home = Directory.CreateDirectory(Path.Combine(scratch, "home")).FullName;
-            var prefix = Path.Combine(scratch, "shop");
-            var run = DesktopProgram.Run(["--lang", culture, "--set", "shopshots=" + prefix],
-                new Dictionary<string, string?> { ["HOME"] = home, ["XDG_DATA_HOME"] = Path.Combine(home, ".local", "share") },
-                // Advertisements watched, a lid bought and worn: its requests come minutes in on a busy machine.
-                timeoutSeconds: 300);
-            var fresh = Screens.Select(s => $"{prefix}-{s}.png").ToArray();
-            if (run.ExitCode != 0 || !fresh.All(File.Exists))
-                throw new InvalidOperationException($"Desktop exited {run.ExitCode} without its shop pictures.\n{run.Output}\n{run.Errors}");
-            var artifacts = Path.Combine(WindowShot.RepositoryRoot, "artifacts");
-            return Screens.Select((s, i) => WindowShot.Keep(fresh[i], artifacts, $"shop-{s}-{tag}")).ToArray();
-        }
-        finally
-        {
-            try { Directory.Delete(scratch, true); } catch (IOException) { }
-        }
+        // The labels to read are the shop's (or its card's), above the shade over what lies under it.
+        foreach (var shot in shots) shot.AssertDialogReads(culture);
     }
 }

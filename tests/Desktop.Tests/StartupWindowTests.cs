@@ -44,5 +44,5 @@ public class StartupWindowTests
 
     /// <summary>Runs the program once with its start-up pictures on; the three pictures in the order it met the screens.</summary>
     private static WindowShot[] TakeStart(string tag, string culture) =>
-        ProgramStart.Take(Screens, s => $"start-{s}-{tag}", ["--lang", culture, "--set", "startsettings=1"]);
+        ProgramStart.Take(StartTour.Setting, Screens, s => $"start-{s}-{tag}", ["--lang", culture, "--set", "startsettings=1"]);
 }

@@ -177,6 +177,19 @@ internal static class WindowChecks
         }
     }
 
+    /// <summary>
+    /// A dialog's picture over another screen: drawn, and above the shade over what lies under it
+    /// every label inside the picture and readable, with no Latin letter in a language other than English.
+    /// </summary>
+    public static void AssertDialogReads(this WindowShot shot, string culture)
+    {
+        Assert.True(shot.DistinctColours() > 20, $"{shot.Path} looks blank");
+        var dialog = shot.AboveCover();
+        dialog.AssertTextsInside();
+        dialog.AssertLabelsReadable();
+        if (culture != "en-US") dialog.AssertNoLatinLetters();
+    }
+
     /// <summary>Every label not cut by a mask lies wholly inside the picture.</summary>
     public static void AssertTextsInside(this WindowShot shot)
     {

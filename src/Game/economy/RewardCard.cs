@@ -1,10 +1,11 @@
+using System.Numerics;
 using Tamblewick.Engine;
 
 namespace Tamblewick.Game;
 
 /// <summary>
-/// What the reward cards share: the kind's icon, the amount, the prop's name and one OK that
-/// runs the caller's step once and closes. A fresh copy per reward, opened through
+/// What the reward cards (the wheel's, the chest's, the shop's) share: the kind's icon, the
+/// amount, the prop's name and one OK that runs the caller's step once and closes. A fresh copy per reward, opened through
 /// <see cref="RewardCardQueue"/>, destroyed when closed; each card has its own reveal.
 /// </summary>
 public abstract class RewardCard : PopupBase
@@ -27,13 +28,19 @@ public abstract class RewardCard : PopupBase
     /// <summary>What OK runs before the card closes.</summary>
     protected abstract Action? OkStep { get; }
 
+    /// <summary>The string-table text of the card's ribbon.</summary>
+    protected virtual int TitleId => TitleText;
+
+    /// <summary>The icon's size on this card.</summary>
+    protected virtual Vector2 IconSize(SHOPITEM kind) => RewardArt.CardSize(kind) * 2;
+
     protected override void Start() => btnOK?.OnClick.AddListener(TouchOK);
 
     protected override void OnEnable() => PaintTexts();
 
     protected void PaintTexts()
     {
-        if (txtTitle != null) txtTitle.Content = I18N.Instance.GetString(TitleText);
+        if (txtTitle != null) txtTitle.Content = I18N.Instance.GetString(TitleId);
         if (txtBtnOK != null) txtBtnOK.Content = I18N.Instance.GetString(OKText);
     }
 
@@ -48,7 +55,7 @@ public abstract class RewardCard : PopupBase
         if (imgReward != null)
         {
             RewardArt.Paint(imgReward, shopItem, icon);
-            imgReward.RectTransform!.SizeDelta = RewardArt.CardSize(shopItem) * 2;
+            imgReward.RectTransform!.SizeDelta = IconSize(shopItem);
         }
         if (txtCoin != null) txtCoin.Content = "+" + count.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (txtName != null) txtName.Content = RewardArt.NameText(shopItem) is { } id ? I18N.Instance.GetString(id) : "";

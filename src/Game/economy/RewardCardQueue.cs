@@ -2,7 +2,7 @@ namespace Tamblewick.Game;
 
 /// <summary>
 /// Reward cards wait their turn: one is up at a time, the next opens when it has gone. The wheel,
-/// the calendar, the tasks and the chest all open their cards through here.
+/// the calendar, the tasks, the chest and the shop all open their cards through here.
 /// </summary>
 public static class RewardCardQueue
 {

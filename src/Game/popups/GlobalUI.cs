@@ -4,8 +4,8 @@ namespace Tamblewick.Game;
 
 /// <summary>
 /// The popup opener: one method per dialog or toast, each making a fresh copy of a template
-/// loaded by path under a parent found by name. No reuse and no queue: every call adds a copy,
-/// above the earlier ones.
+/// loaded by path under a parent found by name. No reuse, and no queue but the reward cards'
+/// (<see cref="RewardCardQueue"/>): every other call adds a copy, above the earlier ones.
 /// </summary>
 public class GlobalUI : Component
 {
@@ -87,11 +87,11 @@ public class GlobalUI : Component
     public void ShowPolice() =>
         Open<TipsPopup>(PopupTemplates.PopupPolicyPopup, DialogParent, p => p.OpenPopup(I18N.Instance.GetString(2143), null, null));
 
-    /// <summary>The shop's reward card: the bought kind, "+" the amount, and OK.</summary>
+    /// <summary>The shop's reward card: the bought kind, "+" the amount, and OK; over the shop, in the reward cards' queue.</summary>
     public void ShowShopReward(SHOPITEM shopItem, int count, Action? OK_CB)
     {
         ShopTemplates.Register();
-        Open<ShopRewardPopup>(ShopTemplates.ShopRewardPopup, DialogParent, p => p.OpenPopup(shopItem, count, OK_CB));
+        QueueCard<ShopRewardPopup>(ShopTemplates.ShopRewardPopup, DialogParent, p => p.OpenPopup(shopItem, count, OK_CB));
     }
 
     /// <summary>The celebration of a new pet skin.</summary>
@@ -110,24 +110,28 @@ public class GlobalUI : Component
 
     /// <summary>The wheel's reward card; <paramref name="CB"/> runs on its OK. Cards queue: one at a time.</summary>
     public void ShowSpinReward(SHOPITEM shopItem, int count, Action? CB, Action? OK_Anim_CB, Sprite? icon = null) =>
-        QueueCard<SpinRewardPopup>(PopupTemplates.SpinRewardPopup, p => p.OpenPopup(shopItem, count, CB, OK_Anim_CB, icon));
+        QueueCard<SpinRewardPopup>(PopupTemplates.SpinRewardPopup, SystemParent, p => p.OpenPopup(shopItem, count, CB, OK_Anim_CB, icon));
 
     /// <summary>The calendar's and the tasks' reward card; <paramref name="OK_CB"/> runs on its OK.</summary>
     public void ShowReward(SHOPITEM shopItem, int count, Action? OK_CB) =>
-        QueueCard<SpinRewardPopup>(PopupTemplates.SpinRewardPopup, p => p.OpenPopup(shopItem, count, OK_CB, null));
+        QueueCard<SpinRewardPopup>(PopupTemplates.SpinRewardPopup, SystemParent, p => p.OpenPopup(shopItem, count, OK_CB, null));
 
     /// <summary>The free chest's reward card; <paramref name="OK_CB"/> runs on its OK.</summary>
     public void ShowChestReward(SHOPITEM shopItem, int count, Action? OK_CB) =>
-        QueueCard<ChestRewardPopup>(PopupTemplates.ChestRewardPopup, p => p.OpenPopup(shopItem, count, OK_CB));
+        QueueCard<ChestRewardPopup>(PopupTemplates.ChestRewardPopup, SystemParent, p => p.OpenPopup(shopItem, count, OK_CB));
 
-    /// <summary>A reward card through the queue, on the layer above the dialogs; one that cannot open lets the next through.</summary>
-    private void QueueCard<T>(string path, Action<T> open) where T : Component
+    /// <summary>
+    /// A reward card through the queue, under <paramref name="parentName"/> (the wheel's, the
+    /// calendar's and the chest's on the layer above the dialogs, the shop's over the shop); it
+    /// lets the next through when it is destroyed, and one that cannot open lets it through at once.
+    /// </summary>
+    private void QueueCard<T>(string path, string parentName, Action<T> open) where T : RewardCard
     {
         PopupTemplates.RegisterRewardCards();
         RewardCardQueue.Enqueue(() =>
         {
             var opened = false;
-            Open<T>(path, SystemParent, card => { opened = true; open(card); });
+            Open<T>(path, parentName, card => { opened = true; open(card); });
             return opened;
         });
     }

@@ -2,7 +2,10 @@ using Tamblewick.Engine;
 
 namespace Tamblewick.Game.Tests.popups;
 
-/// <summary>The busy overlay is a flag that blocks the screen; dialogs raised during a round trip stay answerable.</summary>
+/// <summary>
+/// The busy overlay is a flag that blocks the screen; dialogs raised during a round trip, under
+/// it or under the older overlay, stay answerable.
+/// </summary>
 public class FullCirclePanelFlowTests
 {
     private static float Turn(FullCirclePanel panel) => panel.circle!.Transform.LocalEulerAngles.Z;
@@ -52,11 +55,15 @@ public class FullCirclePanelFlowTests
         Assert.Equal(1, popups.ScreenTaps);
     }
 
-    [Fact]
-    public void ADialogRaisedWhileBusyIsDrawnAboveTheOverlayAndTakesInput()
+    /// <summary>Either busy overlay: the round trip's (<see cref="FullCirclePanel"/>) and the older one (<see cref="ReqLoading"/>).</summary>
+    [Theory]
+    [InlineData(nameof(FullCirclePanel))]
+    [InlineData(nameof(ReqLoading))]
+    public void ADialogRaisedWhileBusyIsDrawnAboveTheOverlayAndTakesInput(string overlay)
     {
         using var popups = new PopupHost();
-        FullCirclePanel.instance.isShow = true;
+        if (overlay == nameof(ReqLoading)) ReqLoading.instance.isShow = true;
+        else FullCirclePanel.instance.isShow = true;
         var retries = 0;
         PopupHost.UI.ShowNetError("m", () => retries++, null);
         var dialog = popups.Only<NetErrorPopup>();

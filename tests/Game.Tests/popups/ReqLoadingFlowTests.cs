@@ -2,7 +2,10 @@ using Tamblewick.Engine;
 
 namespace Tamblewick.Game.Tests.popups;
 
-/// <summary>The older busy overlay blocks the screen while it spins; a retry dialog raised under it stays answerable.</summary>
+/// <summary>
+/// The older busy overlay blocks the screen while it spins; that a retry dialog raised under it
+/// stays answerable is checked with the other overlay in <see cref="FullCirclePanelFlowTests"/>.
+/// </summary>
 public sealed class ReqLoadingFlowTests
 {
     [Fact]
@@ -21,19 +24,5 @@ public sealed class ReqLoadingFlowTests
         Assert.Null(overlay.t);
         popups.Tap(popups.ScreenButton);
         Assert.Equal(1, popups.ScreenTaps);
-    }
-
-    [Fact]
-    public void ADialogRaisedWhileItIsUpIsDrawnAboveItAndTakesInput()
-    {
-        using var popups = new PopupHost();
-        ReqLoading.instance.isShow = true;
-        var retries = 0;
-        PopupHost.UI.ShowNetError("m", () => retries++, null);
-        var dialog = popups.Only<NetErrorPopup>();
-        popups.Advance(1.0);
-        Assert.Equal(UiLayer.DialogsOverBusy, dialog.GetComponent<Canvas>()!.Layer);
-        popups.Tap(PopupHost.Part(dialog, "popup/panel/btnOK"));
-        Assert.Equal(1, retries);
     }
 }

@@ -96,7 +96,7 @@ public sealed class ShopFlowTests : IClassFixture<HomeServerFixture>
         CloseAnyAd(game);
         var card = Card(game);
 
-        Assert.Equal("+100", card.txtCount!.Content);
+        Assert.Equal("+100", card.txtCoin!.Content);
         Assert.Equal(1, game.Wire.Count(Buy));
         Assert.Equal(100L, _server.Balances(Player(game)).Coins);
         Assert.Equal(100, game.Profile.goldNum);
@@ -136,7 +136,7 @@ public sealed class ShopFlowTests : IClassFixture<HomeServerFixture>
         var card = Card(game);
 
         Assert.Equal(1, game.Wire.Count(Buy));
-        Assert.Equal("+10", card.txtCount!.Content);
+        Assert.Equal("+10", card.txtCoin!.Content);
         var balances = _server.Balances(Player(game));
         Assert.Equal((30L, 30L), (balances.Diamonds, balances.Energy));
         Assert.Equal((30, 30), (game.Profile.diamondNum, game.Profile.phyNum));
@@ -246,7 +246,7 @@ public sealed class ShopFlowTests : IClassFixture<HomeServerFixture>
 
         Assert.Equal(sold ? (10002, 2) : (10001, 1), (game.Profile.CharacterIdx, AppManager.Instance.userDataManager.SkinID));
         Assert.Equal(sold ? 2 : 1, Prefs.GetInt("SkinID", 1));
-        if (sold) Assert.Equal("+1", Card(game).txtCount!.Content);
+        if (sold) Assert.Equal("+1", Card(game).txtCoin!.Content);
         else Assert.Single(game.Dialogs<TipsPopup>());
     }
 

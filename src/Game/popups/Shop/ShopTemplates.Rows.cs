@@ -78,14 +78,14 @@ public static partial class ShopTemplates
         Shade(popup.Transform);
         card.Light = Light(popup.Transform, new Vector2(0, 40), new Vector2(1100, 1000));
         var panel = Panel(popup.Transform, "panel", new Vector2(0, 40), new Vector2(800, 700));
-        card.panel = panel;
+        card.Panel = panel;
         card.txtTitle = Ribbon(panel, "txtTitle");
         var back = Picture(panel.Transform, "back", "ui/circle", new Vector2(0, 90), new Vector2(260, 260), DiamondTint);
-        card.ImgReward = Picture(back.Transform, "ImgReward", RewardArt.Coin, Vector2.Zero, new Vector2(200, 200), Color.white);
-        card.txtCount = Label(panel.Transform, "txtCount", "", new Vector2(0, -110), new Vector2(500, 100), 70, Ink);
-        card.txtCount.Bold = true;
+        card.imgReward = Picture(back.Transform, "ImgReward", RewardArt.Coin, Vector2.Zero, Popups.Shop.ShopRewardPopup.PictureSize, Color.white);
+        card.txtCoin = Label(panel.Transform, "txtCount", "", new Vector2(0, -110), new Vector2(500, 100), 70, Ink);
+        card.txtCoin.Bold = true;
         card.btnOK = Button(panel.Transform, "btnOK", "", new Vector2(0, -250), new Vector2(420, 140), "button/green");
-        card.txtOK = card.btnOK.SceneObject.Transform.Find("label")!.SceneObject.GetComponent<Text>();
+        card.txtBtnOK = card.btnOK.SceneObject.Transform.Find("label")!.SceneObject.GetComponent<Text>();
         return root;
     }
 }
