@@ -2,7 +2,7 @@ using Tamblewick.Engine;
 
 namespace Tamblewick.Game;
 
-/// <summary>The reward card of the free chest (and of the shop's purchases): a star pulsing behind the icon.</summary>
+/// <summary>The reward card of the free chest: a star pulsing behind the icon.</summary>
 public class ChestRewardPopup : RewardCard
 {
     public SceneObject? bg2;
