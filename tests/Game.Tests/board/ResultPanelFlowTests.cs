@@ -25,9 +25,7 @@ public sealed class ResultPanelFlowTests : IClassFixture<LocalServerFixture>
         return (game, new LevelRoad(game));
     }
 
-    // Any network's show call, however it spells it (IronSource's "showInterstitial").
-    private static int Interstitials() =>
-        AdSimulation.Current.Calls.Count(c => c.Format == AdFormat.Interstitial && c.Name.Contains("show", StringComparison.OrdinalIgnoreCase));
+    private static int Interstitials() => AdSimulation.Current.ShowsOf(AdFormat.Interstitial);
 
     [Theory]
     [InlineData(3, false, false)] // the result shows level 4 next: no interstitial yet

@@ -15,8 +15,7 @@ public sealed class DailyInterstitialFlowTests : IClassFixture<DailyServerFixtur
 
     public DailyInterstitialFlowTests(DailyServerFixture server) => _server = server;
 
-    private static int Interstitials() =>
-        AdSimulation.Current.Calls.Count(c => c.Format == AdFormat.Interstitial && c.Name.Contains("show", StringComparison.OrdinalIgnoreCase));
+    private static int Interstitials() => AdSimulation.Current.ShowsOf(AdFormat.Interstitial);
 
     /// <summary>The screen opened; each call spins or opens once more, as a player does, and gives the card's OK.</summary>
     private static Func<Button> Turns(string screen, RootHost game, HomeUIMgr home)

@@ -17,12 +17,7 @@ public sealed class ResultCardFlowTests : IClassFixture<LocalServerFixture>
 
     private const string DoubleReward = "/drovik/playLog/getDoubleReward";
 
-    /// <summary>
-    /// Interstitial shows that reached a network. The networks spell their show calls their own way
-    /// (IronSource's "showInterstitial"), and the weighted choice may pick any ready one.
-    /// </summary>
-    private static int Interstitials() =>
-        AdSimulation.Current.Calls.Count(c => c.Format == AdFormat.Interstitial && c.Name.Contains("show", StringComparison.OrdinalIgnoreCase));
+    private static int Interstitials() => AdSimulation.Current.ShowsOf(AdFormat.Interstitial);
 
     /// <summary>A started game at home with an interstitial loaded.</summary>
     private RootHost AtHome()

@@ -294,8 +294,7 @@ public sealed class ShopFlowTests : IClassFixture<HomeServerFixture>
         if (!asks) Assert.False(FullCirclePanel.IsRaised);
     }
 
-    private static int Interstitials() =>
-        AdSimulation.Current.Calls.Count(c => c.Format == AdFormat.Interstitial && c.Name.Contains("show", StringComparison.OrdinalIgnoreCase));
+    private static int Interstitials() => AdSimulation.Current.ShowsOf(AdFormat.Interstitial);
 
     // goods id of a prop good, or a tile's prop id; whether the game has its picture
     [Theory]

@@ -187,6 +187,5 @@ public sealed class StartupFlowTests : IClassFixture<LocalServerFixture>
         Assert.Equal(asks, FullScreenShows() > shows);
     }
 
-    private static int FullScreenShows() =>
-        AdSimulation.Current.Calls.Count(c => c.Format is AdFormat.AppOpen or AdFormat.Interstitial && c.Name.Contains("show", StringComparison.OrdinalIgnoreCase));
+    private static int FullScreenShows() => AdSimulation.Current.ShowsOf(AdFormat.AppOpen, AdFormat.Interstitial);
 }

@@ -41,6 +41,13 @@ public sealed class AdSimulation
     /// <summary>Every SDK call of every network, oldest first.</summary>
     public IReadOnlyList<SimulatorCall> Calls => _calls;
 
+    /// <summary>
+    /// Shows of <paramref name="formats"/> that reached any network. Each network spells its show
+    /// call its own way (IronSource's "showInterstitial"), and the weighted choice may pick any.
+    /// </summary>
+    public int ShowsOf(params AdFormat[] formats) =>
+        _calls.Count(c => c.Format is { } format && formats.Contains(format) && c.Name.Contains("show", StringComparison.OrdinalIgnoreCase));
+
     /// <summary>Puts ads in front of the player; null lets shows play and close by themselves.</summary>
     public IAdPresenter? Presenter { get; set; }
 
