@@ -46,13 +46,7 @@ internal static class OlderShopDevScene
 
         new SceneObject("Main Camera").AddComponent<Camera>().BackgroundColor = new Color(0.32f, 0.62f, 0.86f);
         // The older root as the first scene has it: its creation loads the stored numbers.
-        var stores = new SceneObject("AppManager");
-        stores.SetActive(false);
-        var app = stores.AddComponent<AppManager>();
-        app.userDataManager = stores.AddComponent<UserDataManager>();
-        app.appDataManager = stores.AddComponent<AppDataManager>();
-        app.appDataManager.Use(AppData.Load(App.ReadOnlyDataPath));
-        stores.SetActive(true);
+        var stores = FirstScene.BuildAppManager().SceneObject;
         stores.AddComponent<UserManager>().passLevel = Number(options, "level", view.Level);
         stores.AddComponent<GlobalPopUI>();
 
