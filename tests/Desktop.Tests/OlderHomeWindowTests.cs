@@ -1,7 +1,7 @@
 namespace Tamblewick.Desktop.Tests;
 
 /// <summary>
-/// The older home screen and its wheel, reward card and settings panel through their developer
+/// The older home screen and its wheel, reward card, settings panel and shop through their developer
 /// scene, in English and Simplified Chinese (artifacts/older-home-*.png): drawn whole, every
 /// label readable, no English in the Chinese pictures.
 /// </summary>
@@ -13,10 +13,12 @@ public class OlderHomeWindowTests
         { "lucky", "en-US", ["Lucky Spin", "1250", "Spins today", "0/5", "+200", "+10", "Spin"], ["btnClose", "btnWatchAds", "spinObj"] },
         { "reward", "en-US", ["Congratulations!", "+100", "OK"], ["imgReward", "btnQuit"] },
         { "setting", "en-US", ["Settings", "Music", "Sound", "Vibration", "Home"], ["btnMusic", "btnSound", "btnVibrate", "btnQuit", "btnHome"] },
+        { "shop", "en-US", ["Shop", "1250", "Skins", "Themes", "In use", "UNLOCK AT LV 20"], ["btnQuit", "btnSkinShop", "btnThemeShop"] },
         { "home", "zh-CN", ["1250", "关卡", "开始", "商店", "转盘", "设置"], ["btn_Play", "btn_Shop", "btn_Lucky", "btn_Setting"] },
         { "lucky", "zh-CN", ["幸运转盘", "1250", "今日次数", "0/5", "+200", "+10", "转盘"], ["btnClose", "btnWatchAds", "spinObj"] },
         { "reward", "zh-CN", ["恭喜获得", "+100", "确定"], ["imgReward", "btnQuit"] },
         { "setting", "zh-CN", ["设置", "音乐", "音效", "振动", "返回主页"], ["btnMusic", "btnSound", "btnVibrate", "btnQuit", "btnHome"] },
+        { "shop", "zh-CN", ["商店", "1250", "皮肤", "主题", "使用中", "第20关解锁"], ["btnQuit", "btnSkinShop", "btnThemeShop"] },
     };
 
     private static readonly string[] HomeLabels = ["txtCoin", "txtLevel", "txtLevelCaption", "txtPlay", "txtCaption"];

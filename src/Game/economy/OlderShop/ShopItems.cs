@@ -131,16 +131,10 @@ public class ShopItems : Component
             Panel?.SetItemActive(itemType);
             return;
         }
-        var stored = Stored;
-        if (itemType == ShopItemType.Skin)
+        var worn = itemType == ShopItemType.Skin ? Stored?.SkinID : Stored?.ThemeID;
+        if (itemID == worn || !CosmeticWear.Wear(itemType, itemID, itemIsBuy)) return;
+        if (itemType == ShopItemType.Theme)
         {
-            if (itemID == stored?.SkinID) return;
-            if (!CosmeticWear.Wear(itemType, itemID, itemIsBuy)) return;
-        }
-        else
-        {
-            if (itemID == stored?.ThemeID) return;
-            if (!CosmeticWear.Wear(itemType, itemID, itemIsBuy)) return;
             Panel?.SwitchAnim(() => { });
             EventCenter.GetInstance().EventTrigger("SwitchAnim");
         }

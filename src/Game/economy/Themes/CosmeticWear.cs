@@ -10,9 +10,6 @@ namespace Tamblewick.Game.Economy.Themes;
 /// </summary>
 public static class CosmeticWear
 {
-    public const int SkinPropBase = 10000;
-    public const int ThemePropBase = 11000;
-
     /// <summary>
     /// Wears item <paramref name="id"/> of <paramref name="kind"/> when <paramref name="owned"/>
     /// (the caller's store says so); true when it was worn. A refusal logs and changes nothing.
@@ -34,13 +31,13 @@ public static class CosmeticWear
         if (kind == ShopItemType.Skin)
         {
             stored?.SetSkinID(id);
-            if (profile != null) profile.CharacterIdx = SkinPropBase + id;
+            if (profile != null) profile.CharacterIdx = ThemeArt.SkinPropId(id);
             ThemeManager.Instance.SwitchSkin(id, null, null);
         }
         else
         {
             stored?.SetThemeID(id);
-            if (profile != null) profile.CharacterHeadSkinIdx = ThemePropBase + id;
+            if (profile != null) profile.CharacterHeadSkinIdx = ThemeArt.ThemePropId(id);
             ThemeManager.Instance.SwitchTheme(id, null, null);
         }
         return true;
@@ -49,8 +46,8 @@ public static class CosmeticWear
     /// <summary>Wears the cosmetic of prop id <paramref name="propId"/>; a prop that is neither a skin nor a theme wears nothing.</summary>
     public static bool WearProp(int propId, bool owned) => propId switch
     {
-        > SkinPropBase and <= SkinPropBase + ThemeArt.Count => Wear(ShopItemType.Skin, propId - SkinPropBase, owned),
-        > ThemePropBase and <= ThemePropBase + ThemeArt.Count => Wear(ShopItemType.Theme, propId - ThemePropBase, owned),
+        > ThemeArt.SkinPropBase and <= ThemeArt.SkinPropBase + ThemeArt.Count => Wear(ShopItemType.Skin, propId - ThemeArt.SkinPropBase, owned),
+        > ThemeArt.ThemePropBase and <= ThemeArt.ThemePropBase + ThemeArt.Count => Wear(ShopItemType.Theme, propId - ThemeArt.ThemePropBase, owned),
         _ => false,
     };
 }

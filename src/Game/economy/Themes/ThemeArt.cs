@@ -9,12 +9,14 @@ namespace Tamblewick.Game.Economy.Themes;
 public static class ThemeArt
 {
     public const int Count = 10;
+    public const int SkinPropBase = 10000;
+    public const int ThemePropBase = 11000;
 
     /// <summary>Prop id of skin <paramref name="n"/> in the shop and on the server (10001 to 10010).</summary>
-    public static int SkinPropId(int n) => 10000 + n;
+    public static int SkinPropId(int n) => SkinPropBase + n;
 
     /// <summary>Prop id of theme (head skin) <paramref name="n"/> (11001 to 11010).</summary>
-    public static int ThemePropId(int n) => 11000 + n;
+    public static int ThemePropId(int n) => ThemePropBase + n;
 
     public static List<SkinObject> Skins() =>
         Enumerable.Range(1, Count).Select(n => new SkinObject { PetSkin = $"pet/skin{n}", capTheme = Cap(n) }).ToList();

@@ -29,6 +29,8 @@ public partial class LuckyPanel : PanelBase
 
     private Sequence? _reveal;
     private bool _closing;
+    // What the counter shows now (seconds left, or the day's count with the cool-down at -1), so a frame writes it only when it changes.
+    private (int Seconds, int Count) _shown = (-1, -1);
 
     private static UserDataManager? UserData => UserDataManager.instance.IsAlive() ? UserDataManager.instance : AppManager.Instance?.userDataManager;
 
@@ -69,14 +71,17 @@ public partial class LuckyPanel : PanelBase
     /// <summary>While the cool-down runs the spin button rests and the counter shows its whole seconds; otherwise the day's count.</summary>
     protected override void Update()
     {
-        if (CoolingDown)
+        var cooling = CoolingDown;
+        if (btnWatchAds != null) btnWatchAds.Interactable = !cooling;
+        var shown = cooling ? ((int)TimeManager.Instance!.remainingTime_LuckyDraw, -1) : (-1, UserData?._luckyCurrentCount() ?? 0);
+        if (shown == _shown) return;
+        _shown = shown;
+        if (cooling)
         {
-            if (btnWatchAds != null) btnWatchAds.Interactable = false;
-            if (txtFrequency != null) txtFrequency.Content = (int)TimeManager.Instance!.remainingTime_LuckyDraw + "s";
+            if (txtFrequency != null) txtFrequency.Content = shown.Item1 + "s";
         }
         else
         {
-            if (btnWatchAds != null) btnWatchAds.Interactable = true;
             UpdateTxtFrequency();
         }
     }
