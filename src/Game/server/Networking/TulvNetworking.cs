@@ -127,8 +127,8 @@ public static partial class TulvNetworking
     /// sign's time was off the server's clock by more than <see cref="ClockTolerance"/> is
     /// built once more with the corrected time and sent again, with the token and user id it
     /// was first built with; the caller sees only the second outcome. Any other refusal of a
-    /// request that carried a token is put down to the token (another sign-in, a bar, a closed
-    /// account): <see cref="LoginRenewal"/> authenticates the device again, once, and the request
+    /// request that carried a token is put down to the token (a bar, a closed account, a session
+    /// the server no longer knows): <see cref="LoginRenewal"/> authenticates the device again, once, and the request
     /// is built once more with the new login and sent again, unless the new login is another
     /// player's; only that second outcome reaches the caller.
     /// </summary>
