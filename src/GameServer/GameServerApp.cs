@@ -58,9 +58,11 @@ public static class GameServerApp
         // HTTP: one body limit for Kestrel, the form and "reqBody"; connection limits.
         var maxBody = config.GetValue("Envelope:MaxBodyLength", new EnvelopeOptions().MaxBodyLength);
         services.Configure<FormOptions>(o => { o.ValueLengthLimit = maxBody; o.ValueCountLimit = 16; });
-        builder.WebHost.ConfigureKestrel(k => ServerLimits.Apply(k.Limits, config, maxBody));
+        builder.WebHost.ConfigureKestrel(k => ServerLimits.Apply(k, config, maxBody));
         services.AddSingleton<FaultLog>();
         services.AddSingleton(new KnownProxies(config));
+        services.AddSingleton(sp => ServerLimits.CreateShares(config, sp.GetRequiredService<KnownProxies>(),
+            sp.GetRequiredService<ILogger<ConnectionShares>>()));
         services.AddSingleton(_ => new AccountCreationLimit(
             config.GetValue("RateLimit:NewAccountsPerWindow", 30), config.GetValue("RateLimit:WindowSeconds", 600)));
 
