@@ -64,6 +64,25 @@ public sealed class ConnectionShareTests
     }
 
     [Fact]
+    public async Task ANamedProxyHasNoShareOnlyTheCap()
+    {
+        await using var server = await ServerHarness.StartAsync(settings: new()
+        {
+            ["Limits:MaxConnections"] = Cap.ToString(),
+            ["Limits:ConnectionsPerAddress"] = Share.ToString(),
+            ["Proxies:KnownProxies"] = Hostile.ToString(),
+        });
+        var flood = new LoopbackFlood(new Uri(server.Server.BaseAddress).Port, Hostile, slow: false);
+        using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(3));
+        var holding = flood.RunAsync(Share * 3, stop.Token);
+
+        await holding;
+
+        // Every connection was held until the flood stopped: none met a share.
+        Assert.Equal((Share * 3, 0), (flood.Connects, flood.ClosedAtOnce));
+    }
+
+    [Fact]
     public async Task ASilentNewConnectionIsClosedLongBeforeTheKeepAlive()
     {
         await using var server = await ServerHarness.StartAsync(settings: new() { ["Limits:FirstByteSeconds"] = "1" });
