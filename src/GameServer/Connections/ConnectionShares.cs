@@ -37,9 +37,6 @@ public sealed class ConnectionShares
         _log = log;
     }
 
-    /// <summary>The share a client has; 0 when shares are off.</summary>
-    public int Share => _share;
-
     /// <summary>The connection middleware: counts the connection against its client's share for as long as it lives.</summary>
     public async Task OnConnectionAsync(ConnectionContext connection, ConnectionDelegate next)
     {
