@@ -10,7 +10,7 @@ namespace Tamblewick.GameServer.Tests;
 /// other client: its excess is closed at once, and another address's signed requests are
 /// answered throughout. The hostile client is 127.0.0.2, the player 127.0.0.1.
 /// </summary>
-public sealed class ConnectionShareTests
+public sealed class ConnectionShareTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     private const int Cap = 120;
     private const int Share = 20;
@@ -57,6 +57,8 @@ public sealed class ConnectionShareTests
         var closedAtOnce = flood.ClosedAtOnce;
         await stop.CancelAsync();
         await flooding;
+        output.WriteLine($"{kind} flood: {answered} of {SignedRequests} signed requests answered during {watch.Elapsed.TotalSeconds:0.0} s of flood; "
+            + $"the flood opened {reopened} connections, {closedAtOnce} closed within a second");
 
         Assert.Equal(SignedRequests, answered);
         Assert.True(reopened > FloodSlots, $"the flood opened only {reopened} connections");

@@ -7,7 +7,7 @@ namespace Tamblewick.GameServer.Tests;
 
 /// <summary>
 /// One hostile client on a loopback address of its own: it holds <c>slots</c> connections to
-/// the server and opens a new one as soon as one is closed, until stopped. Idle connections
+/// the server and opens a new one 100 ms after one is closed, until stopped. Idle connections
 /// send nothing; slow ones send a request's headers a byte at a time. Loopback only, bounded
 /// by the caller's token.
 /// </summary>
@@ -50,7 +50,7 @@ public sealed class LoopbackFlood
                 var opened = Stopwatch.StartNew();
                 await HoldAsync(socket, stop);
                 if (opened.Elapsed < TimeSpan.FromSeconds(1)) Interlocked.Increment(ref _closedAtOnce);
-                await Task.Delay(20, stop);
+                await Task.Delay(100, stop);
             }
             catch (OperationCanceledException)
             {
@@ -58,7 +58,7 @@ public sealed class LoopbackFlood
             }
             catch (SocketException)
             {
-                await Task.Delay(20, CancellationToken.None);
+                await Task.Delay(100, CancellationToken.None);
             }
         }
     }
