@@ -70,4 +70,14 @@ public sealed class ForwardedAddressTests
         Assert.True((first, claimedOther) == (1, 401), $"{setting}: {first}, {claimedOther}");
         Assert.Equal(1, await server.CountAsync("SELECT COUNT(*) FROM players"));
     }
+
+    [Theory]
+    [InlineData("Proxies:KnownProxies", "10.0.0.1, proxy.example", "'proxy.example' is not an IP address")]
+    [InlineData("Proxies:KnownNetworks", "10.0.0.0/33", "'10.0.0.0/33' is not a network")]
+    public async Task AWronglyNamedProxyStopsTheStart(string key, string value, string message)
+    {
+        var failure = await Assert.ThrowsAsync<InvalidOperationException>(() => ServerHarness.StartAsync(settings: new() { [key] = value }));
+
+        Assert.Contains(message, failure.Message);
+    }
 }
