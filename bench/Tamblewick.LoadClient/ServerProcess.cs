@@ -9,7 +9,9 @@ public static class ServerProcess
     {
         var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "Tamblewick.GameServer.dll"), "--urls", $"http://127.0.0.1:{port}",
-                     "--data", dataDir, "--Logging:LogLevel:Default", "Warning", "--RateLimit:NewAccountsPerWindow", "0" }.Concat(settings))
+                     "--data", dataDir, "--Logging:LogLevel:Default", "Warning", "--RateLimit:NewAccountsPerWindow", "0",
+                     // Every load client comes from one address, as no real player does.
+                     "--Limits:ConnectionsPerAddress", "0" }.Concat(settings))
             info.ArgumentList.Add(arg);
         foreach (var pair in (Environment.GetEnvironmentVariable("TW_SERVER_ENV") ?? "").Split(';', StringSplitOptions.RemoveEmptyEntries))
             info.Environment[pair.Split('=')[0]] = pair.Split('=')[1];

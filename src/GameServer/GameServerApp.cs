@@ -8,6 +8,7 @@ using Tamblewick.GameServer.Calendar;
 using Tamblewick.GameServer.Catalogue;
 using Tamblewick.GameServer.Chest;
 using Tamblewick.GameServer.Claims;
+using Tamblewick.GameServer.Connections;
 using Tamblewick.GameServer.Counters;
 using Tamblewick.GameServer.Energy;
 using Tamblewick.GameServer.Envelope;
@@ -57,8 +58,11 @@ public static class GameServerApp
         // HTTP: one body limit for Kestrel, the form and "reqBody"; connection limits.
         var maxBody = config.GetValue("Envelope:MaxBodyLength", new EnvelopeOptions().MaxBodyLength);
         services.Configure<FormOptions>(o => { o.ValueLengthLimit = maxBody; o.ValueCountLimit = 16; });
-        builder.WebHost.ConfigureKestrel(k => ServerLimits.Apply(k.Limits, config, maxBody));
+        builder.WebHost.ConfigureKestrel(k => ServerLimits.Apply(k, config, maxBody));
         services.AddSingleton<FaultLog>();
+        services.AddSingleton(new KnownProxies(config));
+        services.AddSingleton(sp => ServerLimits.CreateShares(config, sp.GetRequiredService<KnownProxies>(),
+            sp.GetRequiredService<ILogger<ConnectionShares>>()));
         services.AddSingleton(_ => new AccountCreationLimit(
             config.GetValue("RateLimit:NewAccountsPerWindow", 30), config.GetValue("RateLimit:WindowSeconds", 600)));
 
@@ -104,6 +108,9 @@ public static class GameServerApp
 
     public static void ConfigurePipeline(WebApplication app)
     {
+        // First, so every limit sees the client behind a named proxy and never a header's claim.
+        var proxies = app.Services.GetRequiredService<KnownProxies>();
+        if (proxies.Any) app.UseForwardedHeaders(proxies.HeaderOptions());
         app.UseMiddleware<ReplyDateMiddleware>();
         app.UseMiddleware<ReplyMiddleware>();
         app.MapAuth();

@@ -1,14 +1,15 @@
 using System.Net;
 using System.Threading.RateLimiting;
+using Tamblewick.GameServer.Connections;
 
 namespace Tamblewick.GameServer.Api;
 
 /// <summary>
 /// How many new accounts one client address may make per window ("RateLimit" settings), on
 /// ASP.NET Core's fixed-window limiter. Existing players signing in again are not counted.
-/// The counts are per server process: behind several processes an address may make that many
-/// on each. Behind a reverse proxy every client shares the proxy's address, so raise the
-/// limit there or set it to 0 (off).
+/// An IPv6 client is its /64 (<see cref="ClientAddress"/>). The counts are per server process:
+/// behind several processes an address may make that many on each. Behind a reverse proxy
+/// named in "Proxies" the address is the one the proxy forwarded.
 /// </summary>
 public sealed class AccountCreationLimit : IDisposable
 {
@@ -32,7 +33,7 @@ public sealed class AccountCreationLimit : IDisposable
     public bool TryTake(IPAddress? address)
     {
         if (_limiter is null) return true;
-        using var lease = _limiter.AttemptAcquire(address?.ToString() ?? "");
+        using var lease = _limiter.AttemptAcquire(ClientAddress.KeyOf(address));
         return lease.IsAcquired;
     }
 

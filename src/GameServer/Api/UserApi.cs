@@ -22,7 +22,9 @@ public static class UserApi
     {
         var group = routes.MapSignedGroup("/drovik/user");
         group.MapPost("/login", LoginAsync);
-        group.MapPost("/cancellation", CancelAsync);
+        // Closing an account cannot be undone: it carries the device facts, signed, so the
+        // sign's time and replay checks apply.
+        group.MapPost("/cancellation", CancelAsync).SignedOnly();
         // Parameterless and replayable while the token lives: both only read (the unlock flag
         // they may set is set once and stays).
         group.MapPost("/activationInfo", ActivationInfoAsync);
@@ -58,7 +60,10 @@ public static class UserApi
 
     private static async Task<Reply> CancelAsync(HttpContext http, AccountLinkService accounts, ILogger<AccountLinkService> log)
     {
-        var player = http.SignedRequest().RequirePlayer();
+        var request = http.SignedRequest();
+        // The facts only have to be readable: the token, not the device named, says whose account closes.
+        if (DeviceFacts.ReadDeviceId(request.Parameters["device"]) is null) return Reply.InvalidParameters();
+        var player = request.RequirePlayer();
         await accounts.CancelAsync(player);
         log.LogInformation("[SignIn] Player {Player} closed the account.", player);
         return Reply.Ok(new JsonObject());

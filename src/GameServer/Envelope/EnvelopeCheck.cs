@@ -51,17 +51,18 @@ public sealed class EnvelopeCheck
     /// Checks the request. <paramref name="openToGuests"/> lets a device without a token
     /// through with the sign's user id "0" (device authentication only). A request without a
     /// valid token must name user id "0"; a stale token with its old user id is refused like
-    /// any other fault. Faults of the store are not refusals: they leave this method, and the
-    /// reply middleware answers them as a server fault the client may retry.
+    /// any other fault. <paramref name="signedOnly"/> refuses a request without parameters.
+    /// Faults of the store are not refusals: they leave this method, and the reply middleware
+    /// answers them as a server fault the client may retry.
     /// </summary>
-    public async Task<SignedRequest?> CheckAsync(HttpContext http, bool openToGuests)
+    public async Task<SignedRequest?> CheckAsync(HttpContext http, bool openToGuests, bool signedOnly = false)
     {
-        var (request, reason) = await RunAsync(http, openToGuests);
+        var (request, reason) = await RunAsync(http, openToGuests, signedOnly);
         if (request is null) _log.LogInformation("[Envelope] Refused {Method} {Path}: {Reason}.", http.Request.Method, http.Request.Path, reason);
         return request;
     }
 
-    private async Task<(SignedRequest?, string)> RunAsync(HttpContext http, bool openToGuests)
+    private async Task<(SignedRequest?, string)> RunAsync(HttpContext http, bool openToGuests, bool signedOnly)
     {
         var headers = http.Request.Headers;
         if (headers[HeaderPlatform] != Platform) return (null, "wrong platform");
@@ -87,8 +88,10 @@ public sealed class EnvelopeCheck
         if (opened.Sign is null)
         {
             // A parameterless request is accepted on its token alone; it carries no tag, so it
-            // can be sent again while the token lives: every such endpoint only reads or is idempotent.
+            // can be sent again while the token lives: every endpoint that takes one only reads
+            // or is idempotent, and those that change state are marked signed-only.
             if (playerId is null) return (null, "parameterless request without a token");
+            if (signedOnly) return (null, "parameterless request to a signed-only endpoint");
             return (new SignedRequest(playerId, new JsonObject(), "t-" + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8))), "");
         }
 

@@ -14,8 +14,10 @@ public static class EnvelopeRouting
         return routes.MapGroup(prefix).AddEndpointFilter(async (context, next) =>
         {
             var http = context.HttpContext;
-            var openToGuests = http.GetEndpoint()?.Metadata.GetMetadata<OpenToGuestsAttribute>() is not null;
-            var request = await http.RequestServices.GetRequiredService<EnvelopeCheck>().CheckAsync(http, openToGuests);
+            var metadata = http.GetEndpoint()?.Metadata;
+            var openToGuests = metadata?.GetMetadata<OpenToGuestsAttribute>() is not null;
+            var signedOnly = metadata?.GetMetadata<SignedOnlyAttribute>() is not null;
+            var request = await http.RequestServices.GetRequiredService<EnvelopeCheck>().CheckAsync(http, openToGuests, signedOnly);
             if (request is null) return Api.Reply.Refused();
             http.Items[ItemKey] = request;
             return await next(context);
@@ -25,6 +27,13 @@ public static class EnvelopeRouting
     /// <summary>Lets a device without a token through (its sign then carries user id "0").</summary>
     public static TBuilder OpenToGuests<TBuilder>(this TBuilder builder) where TBuilder : IEndpointConventionBuilder =>
         builder.WithMetadata(new OpenToGuestsAttribute());
+
+    /// <summary>
+    /// Refuses the parameterless form: the endpoint changes state, so it takes only signed
+    /// parameters, whose time and replay checks a request on the token alone would skip.
+    /// </summary>
+    public static TBuilder SignedOnly<TBuilder>(this TBuilder builder) where TBuilder : IEndpointConventionBuilder =>
+        builder.WithMetadata(new SignedOnlyAttribute());
 
     /// <summary>The checked request of a handler in the signed group.</summary>
     public static SignedRequest SignedRequest(this HttpContext http) =>

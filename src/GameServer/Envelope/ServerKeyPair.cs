@@ -51,7 +51,7 @@ public sealed class ServerKeyPair : IDisposable
         {
             rsa.ImportFromPem(pem);
             var json = ClientKeyText(Convert.ToBase64String(rsa.ExportSubjectPublicKeyInfo()));
-            if (!File.Exists(clientPath) || File.ReadAllText(clientPath) != json) File.WriteAllText(clientPath, json);
+            if (!File.Exists(clientPath) || File.ReadAllText(clientPath) != json) Storage.OwnerOnlyFiles.WriteAllText(clientPath, json);
             return new ServerKeyPair(pem, clientPath, json);
         }
     }

@@ -2,15 +2,19 @@ namespace Tamblewick.GameServer.Storage;
 
 /// <summary>
 /// The data folder holds credentials (the private key, the device-id secret, the database):
-/// the folder is its owner's only, and so is every file the server makes in it, whatever the
-/// process's umask and whatever modes an earlier version left behind.
+/// the folder is its owner's only, and so is everything in it, whatever the process's umask,
+/// whoever put it there and whatever modes an earlier version left behind.
 /// </summary>
 internal static class OwnerOnlyFiles
 {
     private const UnixFileMode FolderMode = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
     private const UnixFileMode FileMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
-    /// <summary>Makes the folder if needed and takes group and other rights off it.</summary>
+    /// <summary>
+    /// Makes the folder if needed and takes group and other rights off it and off everything
+    /// inside: files 0600, folders 0700, at any depth. Symbolic links are left as they are and
+    /// not followed: what they point at lies outside the folder.
+    /// </summary>
     public static void EnsureFolder(string path)
     {
         if (OperatingSystem.IsWindows())
@@ -20,6 +24,39 @@ internal static class OwnerOnlyFiles
         }
         Directory.CreateDirectory(path, FolderMode);
         File.SetUnixFileMode(path, FolderMode);
+        TightenInside(new DirectoryInfo(path));
+    }
+
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    private static void TightenInside(DirectoryInfo folder)
+    {
+        foreach (var entry in folder.EnumerateFileSystemInfos())
+        {
+            if (entry.LinkTarget is not null) continue;
+            if (entry is DirectoryInfo inner)
+            {
+                inner.UnixFileMode = FolderMode;
+                TightenInside(inner);
+            }
+            else
+            {
+                entry.UnixFileMode = FileMode;
+            }
+        }
+    }
+
+    /// <summary>Writes <paramref name="text"/> to <paramref name="path"/>, owner-only from its first byte.</summary>
+    public static void WriteAllText(string path, string text)
+    {
+        var options = new FileStreamOptions { Mode = System.IO.FileMode.Create, Access = FileAccess.Write };
+        if (!OperatingSystem.IsWindows())
+        {
+            options.UnixCreateMode = FileMode;
+            // An existing file keeps its mode on truncation: tighten it first.
+            if (File.Exists(path)) File.SetUnixFileMode(path, FileMode);
+        }
+        using var stream = new FileStream(path, options);
+        stream.Write(System.Text.Encoding.UTF8.GetBytes(text));
     }
 
     /// <summary>

@@ -148,6 +148,55 @@ public sealed class UserApiTests
         Assert.Equal(1, (int)relink["code"]!);
     }
 
+    public static readonly TheoryData<string, int> RefusedCancellations = new()
+    {
+        { "on the token alone", ReplyCodes.Refused },
+        { "sign older than the window", ReplyCodes.Refused },
+        { "no device facts", ReplyCodes.InvalidParameters },
+        { "unreadable device facts", ReplyCodes.InvalidParameters },
+    };
+
+    [Theory, StoreData(nameof(RefusedCancellations))]
+    public async Task CancellationWithoutFreshSignedDeviceFactsClosesNothing(StoreKind store, string fault, int code)
+    {
+        await using var server = await StartAsync(store);
+        var (token, uid, _) = await server.AuthAsync("phone-kept");
+        await server.PostAsync("/drovik/user/login", Login(SignIn.Token("erin", server.Clock.GetUtcNow())), token, uid);
+        (token, uid, _) = await server.AuthAsync("phone-kept");
+        var device = new JsonObject { ["device"] = "{\"androidId\":\"phone-kept\"}" };
+
+        var (_, reply) = fault switch
+        {
+            "on the token alone" => await server.PostAsync("/drovik/user/cancellation", null, token, uid),
+            "sign older than the window" => await server.PostAsync("/drovik/user/cancellation", device, token, uid,
+                signTime: server.Clock.GetUtcNow().AddSeconds(-601)),
+            "no device facts" => await server.PostAsync("/drovik/user/cancellation", new JsonObject { ["other"] = 1 }, token, uid),
+            _ => await server.PostAsync("/drovik/user/cancellation", new JsonObject { ["device"] = "not json" }, token, uid),
+        };
+        var (_, stillSignedIn) = await server.PostAsync("/drovik/physical/recovery", null, token, uid);
+
+        Assert.Equal(code, (int)reply["code"]!);
+        Assert.Equal(1, (int)stillSignedIn["code"]!);
+        Assert.Equal(1, await server.CountAsync("SELECT COUNT(*) FROM accounts"));
+    }
+
+    [Theory, StoreData]
+    public async Task SignedCancellationIsAcceptedOnceAndItsCopyIsRefused(StoreKind store)
+    {
+        await using var server = await StartAsync(store);
+        var (token, uid, _) = await server.AuthAsync("phone-once");
+        var request = server.Envelope.Build(server.Server.BaseAddress + "/drovik/user/cancellation",
+            new JsonObject { ["device"] = "{\"androidId\":\"phone-once\"}" }, token, uid, server.Clock.GetUtcNow());
+        var copy = TestEnvelope.Copy(request);
+
+        var (_, closed) = await server.SendAsync(request);
+        var (_, replayed) = await server.SendAsync(copy);
+
+        Assert.Equal(1, (int)closed["code"]!);
+        Assert.Equal(ReplyCodes.Refused, (int)replayed["code"]!);
+        Assert.Equal(0, await server.CountAsync("SELECT COUNT(*) FROM devices"));
+    }
+
     [Theory, StoreData]
     public async Task TwentySimultaneousLoginsOfOneDeviceAllGoOnAndTheLastTokenWins(StoreKind store)
     {

@@ -30,6 +30,59 @@ public sealed class DataFolderTests
         Directory.Delete(dir, recursive: true);
     }
 
+    [Theory, StoreData]
+    public async Task EveryFileAndFolderInsideIsOwnerOnlyAtEveryStart(StoreKind store)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var dir = ServerHarness.NewDataDir();
+        await using var schema = store == StoreKind.Postgres ? await TestPostgres.CreateSchemaAsync() : null;
+        // Outside the folder: a link to it must not carry the tightening out.
+        var outside = Path.Combine(Path.GetTempPath(), "tw-outside-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(outside, "not the server's");
+        File.SetUnixFileMode(outside, (UnixFileMode)0b110_100_100);
+        try
+        {
+            // A fresh start: what the server writes is owner-only from the start, whatever the umask.
+            await using (var first = await ServerHarness.StartAsync(store, dir, schema: schema))
+                await first.AuthAsync("modes-device");
+            AssertOwnerOnly(dir);
+
+            // An earlier version's modes, and files and folders the server did not make.
+            foreach (var file in Directory.GetFiles(dir)) File.SetUnixFileMode(file, (UnixFileMode)0b110_100_100);
+            File.SetUnixFileMode(dir, (UnixFileMode)0b111_101_101);
+            File.WriteAllText(Path.Combine(dir, "operator-notes.txt"), "left by hand");
+            File.SetUnixFileMode(Path.Combine(dir, "operator-notes.txt"), (UnixFileMode)0b110_110_110);
+            var backup = Directory.CreateDirectory(Path.Combine(dir, "backup")).FullName;
+            File.SetUnixFileMode(backup, (UnixFileMode)0b111_111_111);
+            File.WriteAllText(Path.Combine(backup, "old-key.pem"), "copied");
+            File.SetUnixFileMode(Path.Combine(backup, "old-key.pem"), (UnixFileMode)0b111_100_100);
+            File.CreateSymbolicLink(Path.Combine(dir, "link-out"), outside);
+
+            await using (var second = await ServerHarness.StartAsync(store, dir, schema: schema))
+                await second.AuthAsync("modes-device");
+
+            AssertOwnerOnly(dir);
+            Assert.Equal((UnixFileMode)0b110_100_100, File.GetUnixFileMode(outside));
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
+    }
+
+    private static void AssertOwnerOnly(string dir)
+    {
+        Assert.Equal(OwnerFolder, File.GetUnixFileMode(dir));
+        var names = new[] { ServerKeyPair.PrivateKeyFileName, ServerKeyPair.ClientKeyFileName, DeviceIdHasher.SecretFileName };
+        Assert.All(names, name => Assert.True(File.Exists(Path.Combine(dir, name)), name));
+        foreach (var entry in new DirectoryInfo(dir).EnumerateFileSystemInfos("*", SearchOption.AllDirectories))
+        {
+            if (entry.LinkTarget is not null) continue;
+            var expected = entry is DirectoryInfo ? OwnerFolder : OwnerFile;
+            Assert.True(expected == entry.UnixFileMode, $"{entry.FullName} is {entry.UnixFileMode}");
+        }
+    }
+
     [Fact]
     public async Task NewDatabaseFilesAreOwnerOnly()
     {
