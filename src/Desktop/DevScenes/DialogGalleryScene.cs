@@ -35,6 +35,7 @@ internal static class DialogGalleryScene
         ["settings-mute"] = (() => SettingTemplates.BuildMutePanel(Canvas.Create("Dialogs", UiLayer.Screen, 10).Transform), 0.6f),
         ["rating"] = (() => Rating().EnableRatingReviewPanel(), 0.6f),
         ["rating-sorry"] = (() => Rating().EnableSorryReviewPanel(), 0.6f),
+        ["shop-rows"] = (ShopRowsGallery.Open, 0.2f),
         ["account"] = (() => LoginPopup.Show(), 1.2f),
         ["accountPicker"] = (() => GlobalUI.instance.ShowAccountPicker(SimulatedGoogleSignIn.DefaultAccounts, null, null), 1.0f),
     };
