@@ -8,8 +8,18 @@ public class ChestRewardPopup : RewardCard
     public SceneObject? bg2;
     public Image? StarImage;
     public Action? OK_CB;
+    public Sprite? sp_Coin, sp_Phy, sp_Diamond, sp_Prop;
 
     protected override Action? OkStep => OK_CB;
+
+    protected override Sprite? KindSprite(SHOPITEM kind) => kind switch
+    {
+        SHOPITEM.COIN => sp_Coin,
+        SHOPITEM.SUGGEST => sp_Prop,
+        SHOPITEM.PHYSICAL => sp_Phy,
+        SHOPITEM.DIAMOND => sp_Diamond,
+        _ => null,
+    };
 
     /// <summary><paramref name="OK_CB"/> runs on OK.</summary>
     public void OpenPopup(SHOPITEM shopItem, int count, Action? OK_CB)

@@ -28,6 +28,8 @@ public partial class SpinPopup : Component
     public Button? btnAddCoin, btnAddPhy, btnAddDiamond, btnClose, btnWatchAds;
     public Text? txtClaim, txtFrequency, txtTitle;
     public SceneObject? spinObj, popup;
+    /// <summary>Carried by the wheel; nothing uses them.</summary>
+    public Sprite? TwoCoin, TwoPhy, TwoDiamond;
     public List<ConfigItemShopData>? listDatas;
     public List<ConfigItemShopData> listSpinDatas = new();
     /// <summary>The cell made for each slot position.</summary>
