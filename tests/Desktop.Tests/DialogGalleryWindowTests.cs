@@ -29,6 +29,8 @@ public abstract class DialogGalleryWindowTests
             ("notEnough", ["Not enough coins or diamonds"], ["金币或钻石不足"]),
             ("unserviceable", ["Not enough items"], ["道具不足"]),
             ("busy", [], []),
+            ("rating", ["Having fun?", "Rate Us", "Not now"], ["玩得开心吗？", "给个好评", "下次吧"]),
+            ("rating-sorry", ["Thank you! We will make the game better.", "OK"], ["谢谢！我们会更好的。", "确定"]),
             ("settings-home", ["Settings", "Sound", "Music", "Language", "English"], ["设置", "音效", "音乐", "语言", "简体中文"]),
         ];
         foreach (var (dialog, en, zh) in popups)

@@ -33,6 +33,9 @@ internal static class DialogGalleryScene
         ["settings-lang-list"] = (() => OpenDropdownDialog(SettingTemplates.BuildSettingLangPopup, listOpen: true), 1.5f),
         ["settings-point"] = (() => OpenDropdownDialog(SettingTemplates.BuildSettingPointPopup, listOpen: false), 1.2f),
         ["settings-mute"] = (() => SettingTemplates.BuildMutePanel(Canvas.Create("Dialogs", UiLayer.Screen, 10).Transform), 0.6f),
+        ["rating"] = (() => Rating().EnableRatingReviewPanel(), 0.6f),
+        ["rating-sorry"] = (() => Rating().EnableSorryReviewPanel(), 0.6f),
+        ["shop-rows"] = (ShopRowsGallery.Open, 0.2f),
         ["account"] = (() => LoginPopup.Show(), 1.2f),
         ["accountPicker"] = (() => GlobalUI.instance.ShowAccountPicker(SimulatedGoogleSignIn.DefaultAccounts, null, null), 1.0f),
     };
@@ -55,6 +58,13 @@ internal static class DialogGalleryScene
         var dialog = build(Canvas.Create("Dialogs", UiLayer.Screen, 10).Transform);
         dialog.OpenSettingPopup();
         if (listOpen) Tweens.Sequence().InsertCallback(1.3f, () => dialog.languageDropdown?.Show());
+    }
+
+    /// <summary>The board's rating prompt, made from its template as the game would make it.</summary>
+    private static RatingReviewManager Rating()
+    {
+        RatingReviewManager.RegisterTemplate();
+        return RatingReviewManager.Instance!;
     }
 
     /// <summary>A stand-in for the server's update notice.</summary>

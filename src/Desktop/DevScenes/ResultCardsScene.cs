@@ -16,11 +16,7 @@ internal static class ResultCardsScene
     /// <summary>The cards by setting name, and how long each takes to come in fully.</summary>
     public static readonly IReadOnlyDictionary<string, (Action Open, float Settled)> Cards = new Dictionary<string, (Action, float)>(StringComparer.Ordinal)
     {
-        ["victory"] = (() =>
-        {
-            ResultCardTemplates.Register();
-            GlobalUI.instance.Open<VictoryPopup>(ResultCardTemplates.VictoryPopupPath, GlobalUI.DialogParent, p => p.OpenPopup(20, null, null));
-        }, 1.0f),
+        ["victory"] = (() => GlobalUI.instance.ShowVictory(20, null, null), 1.0f),
         ["gameVictory"] = (() => ResultCardTemplates.BuildGameVictoryPopup(Layer()).OpenPopup(20, 2), 3.6f),
         ["fail"] = (() => GlobalUI.instance.ShowFailPopup(null), 1.3f),
         ["lose"] = (() => ResultCardTemplates.BuildLoseSimplePopup(Layer()).OpenPopup(), 1.4f),

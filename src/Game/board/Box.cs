@@ -29,7 +29,8 @@ public sealed partial class Box : Component
     public ParticleEmitter? ps;
     private const float ShakeReach = 0.12f, ShakeStep = 0.05f;
     private static readonly float[] ShakeSwings = [-1f, 1f, -0.6f, 0.4f, 0f];
-    private Sequence? _wrongShake;
+    /// <summary>The wrong-pick animation while it runs; stopped by the board's reset.</summary>
+    private Sequence? wrongEffect;
     private float _shakeHome;
     private bool _moving;
     private bool _showDue;
@@ -248,22 +249,22 @@ public sealed partial class Box : Component
         var shake = Tweens.Sequence();
         shake.SetTarget(this);
         foreach (var reach in ShakeSwings) shake.Append(t.TweenLocalPositionX(_shakeHome + reach * ShakeReach, ShakeStep));
-        _wrongShake = shake;
+        wrongEffect = shake;
     }
 
     /// <summary>Stops the wrong-pick shake with the box back in its place (the board's reset).</summary>
     public void StopEffectWrong()
     {
-        if (_wrongShake is { IsActive: true })
+        if (wrongEffect is { IsActive: true })
         {
-            _wrongShake.Kill();
+            wrongEffect.Kill();
             Transform.LocalPosition = Transform.LocalPosition with { X = _shakeHome };
         }
-        _wrongShake = null;
+        wrongEffect = null;
     }
 
     /// <summary>Whether the wrong-pick shake is running.</summary>
-    public bool IsShaking => _wrongShake is { IsActive: true };
+    public bool IsShaking => wrongEffect is { IsActive: true };
 
     public void TurnOnEffectRight() => effect?.SetActive(true);
     public void TurnOffEffectRight() => effect?.SetActive(false);

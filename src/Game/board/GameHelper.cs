@@ -8,7 +8,7 @@ namespace Tamblewick.Game;
 /// beyond the left and right edges of the screen (so boxes spread over 110 % of its width),
 /// worked out once per running engine from the main camera.
 /// </summary>
-public static class GameHelper
+public static partial class GameHelper
 {
     /// <summary>Screen pixels above the bottom edge where the board's lower bound sits.</summary>
     public const float BottomMarginPixels = 90;

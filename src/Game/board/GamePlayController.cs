@@ -317,18 +317,20 @@ public sealed class GamePlayController : Component
         // Both outcomes take the same step; the check is kept for the levels it names.
         _ = isGetToDestinationLevel();
         // Mended: three separate 2 s waits could run out of order; one wait runs the steps in order.
-        var app = AppDataManager.instance;
-        DelayedCall(HandOverDelay, () =>
+        DelayedCall(HandOverDelay, OpenResultPanel);
+        UserDataManager.instance?.ChangeCoin(AppDataManager.instance?.victoryReward ?? 0);
+    }
+
+    /// <summary>The win's hand-over: the pieces go, the boxes go, and the result panel opens with the won coins.</summary>
+    public void OpenResultPanel()
+    {
+        DespawnAllPieces();
+        RemoveAllBox();
+        victoryPanel?.Show(AppDataManager.instance?.victoryReward ?? 0, () =>
         {
-            DespawnAllPieces();
-            RemoveAllBox();
-            victoryPanel?.Show(app?.victoryReward ?? 0, () =>
-            {
-                iswin = false;
-                GUIManager.Existing?.NextLevel();
-            });
+            iswin = false;
+            GUIManager.Existing?.NextLevel();
         });
-        UserDataManager.instance?.ChangeCoin(app?.victoryReward ?? 0);
     }
 
     /// <summary>The level is over: no extra box, no undo offer, no party, the level stored as won, no undo records.</summary>

@@ -8,8 +8,19 @@ public class ChestRewardPopup : RewardCard
     public SceneObject? bg2;
     public Image? StarImage;
     public Action? OK_CB;
+    public Sprite? sp_Coin, sp_Phy, sp_Diamond, sp_Prop;
+    private Tween? _glow;
 
     protected override Action? OkStep => OK_CB;
+
+    protected override Sprite? KindSprite(SHOPITEM kind) => kind switch
+    {
+        SHOPITEM.COIN => sp_Coin,
+        SHOPITEM.SUGGEST => sp_Prop,
+        SHOPITEM.PHYSICAL => sp_Phy,
+        SHOPITEM.DIAMOND => sp_Diamond,
+        _ => null,
+    };
 
     /// <summary><paramref name="OK_CB"/> runs on OK.</summary>
     public void OpenPopup(SHOPITEM shopItem, int count, Action? OK_CB)
@@ -29,11 +40,6 @@ public class ChestRewardPopup : RewardCard
             (0.45f, () => Reveal(btnOK?.SceneObject)));
     }
 
-    protected override void Update()
-    {
-        // The star behind the icon breathes: a fade to the other end whenever it rests at one.
-        if (StarImage == null) return;
-        if (StarImage.Color.a == 0) StarImage.TweenAlpha(1, 1.1f);
-        else if (StarImage.Color.a == 1) StarImage.TweenAlpha(0, 1.1f);
-    }
+    // The star behind the icon breathes: a fade to the other end whenever it rests at one.
+    protected override void Update() => _glow = SkovTween.StarFlash(StarImage, _glow);
 }

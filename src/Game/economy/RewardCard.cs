@@ -34,6 +34,9 @@ public abstract class RewardCard : PopupBase
     /// <summary>The icon's size on this card.</summary>
     protected virtual Vector2 IconSize(SHOPITEM kind) => RewardArt.CardSize(kind) * 2;
 
+    /// <summary>The card's own picture for a kind, when it holds one; else every reward's picture of it is shown.</summary>
+    protected virtual Sprite? KindSprite(SHOPITEM kind) => null;
+
     protected override void Start() => btnOK?.OnClick.AddListener(TouchOK);
 
     protected override void OnEnable() => PaintTexts();
@@ -54,7 +57,7 @@ public abstract class RewardCard : PopupBase
         Count = count;
         if (imgReward != null)
         {
-            RewardArt.Paint(imgReward, shopItem, icon);
+            RewardArt.Paint(imgReward, shopItem, icon ?? KindSprite(shopItem));
             imgReward.RectTransform!.SizeDelta = IconSize(shopItem);
         }
         if (txtCoin != null) txtCoin.Content = "+" + count.ToString(System.Globalization.CultureInfo.InvariantCulture);

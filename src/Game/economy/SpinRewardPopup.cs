@@ -7,8 +7,20 @@ public class SpinRewardPopup : RewardCard
 {
     public Action? CB;
     public Action? OK_Anim_CB;
+    public Sprite? sp_Coin, sp_Phy, sp_Diamond, sp_RemoveADs, sp_Tickets, sp_Suggestion;
 
     protected override Action? OkStep => CB;
+
+    protected override Sprite? KindSprite(SHOPITEM kind) => kind switch
+    {
+        SHOPITEM.COIN => sp_Coin,
+        SHOPITEM.REMOVEADS => sp_RemoveADs,
+        SHOPITEM.SUGGEST => sp_Suggestion,
+        SHOPITEM.PHYSICAL => sp_Phy,
+        SHOPITEM.DIAMOND => sp_Diamond,
+        SHOPITEM.TICKET => sp_Tickets,
+        _ => null,
+    };
 
     /// <summary><paramref name="CB"/> runs on OK; <paramref name="OK_CB"/> 0.3 s into the reveal, when given.</summary>
     public void OpenPopup(SHOPITEM shopItem, int count, Action? CB, Action? OK_CB, Sprite? icon = null)

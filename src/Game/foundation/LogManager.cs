@@ -29,6 +29,9 @@ public static class LogManager
 
     public static void Log_ADdetail(string text) => Write(LogLevel.Info, AdDetailPrefix, text, static r => r.IsDebugAdDetail);
 
+    /// <summary>A complete line at <paramref name="level"/>, under the same gate as <see cref="Log"/>.</summary>
+    public static void Gated(LogLevel level, string text) => Write(level, "", text, static r => true);
+
     private static void Write(LogLevel level, string prefix, string text, Func<IDebugSwitches, bool> extraSwitch)
     {
         IDebugSwitches? root;

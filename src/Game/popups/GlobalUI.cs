@@ -63,15 +63,13 @@ public class GlobalUI : Component
 
     public void ShowUnserviceable() => Open<NoPropsPopup>(PopupTemplates.ImgCanuse, SystemParent, p => p.InitView());
 
-    /// <summary>
-    /// The level-result panel as a fresh copy under "Canvas", shown with the gold and the callback
-    /// (it asks the server for the clearance itself). The game screen holds its own panel; nothing calls this.
-    /// </summary>
-    public void ShowVictory(int RewardGold, Action? OK_CB)
+    /// <summary>The older level-won card as a fresh copy under "SafeArea_Tip". Nothing in the game calls it.</summary>
+    public void ShowVictory(int Reward, Action? OK_CB, Action? OK_Anim_CB)
     {
-        VictoryPanelTemplate.Register();
-        Open<VictoryPanel>(VictoryPanelTemplate.TemplatePath, VictoryPanelTemplate.ParentName, p => p.Show(RewardGold, OK_CB));
+        ResultCardTemplates.Register();
+        Open<VictoryPopup>(ResultCardTemplates.VictoryPopupPath, DialogParent, p => p.OpenPopup(Reward, OK_CB, OK_Anim_CB));
     }
+
     /// <summary>The lost-level card with its countdown as a fresh copy; <paramref name="OK_CB"/> runs on its "no thanks". Nothing in the game calls it.</summary>
     public void ShowFailPopup(Action? OK_CB)
     {

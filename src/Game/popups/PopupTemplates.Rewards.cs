@@ -15,14 +15,22 @@ public static partial class PopupTemplates
     {
         var resources = EngineContext.RequireCurrent().Resources;
         if (!resources.HasTemplate(SpinRewardPopup))
-            resources.RegisterTemplate(SpinRewardPopup, parent => BuildRewardCard<SpinRewardPopup>(parent, "SpinRewardPopup", (_, _) => { }));
+            resources.RegisterTemplate(SpinRewardPopup, parent => BuildRewardCard<SpinRewardPopup>(parent, "SpinRewardPopup", (card, _) =>
+            {
+                (card.sp_Coin, card.sp_Phy, card.sp_Diamond) = (Art(SHOPITEM.COIN), Art(SHOPITEM.PHYSICAL), Art(SHOPITEM.DIAMOND));
+                (card.sp_RemoveADs, card.sp_Tickets, card.sp_Suggestion) = (Art(SHOPITEM.REMOVEADS), Art(SHOPITEM.TICKET), Art(SHOPITEM.SUGGEST));
+            }));
         if (!resources.HasTemplate(ChestRewardPopup))
             resources.RegisterTemplate(ChestRewardPopup, parent => BuildRewardCard<ChestRewardPopup>(parent, "ChestRewardPopup", (card, panel) =>
             {
                 card.bg2 = Picture(panel.Transform, "bg2", "panel/inset", new Vector2(0, 70), new Vector2(330, 330), Color.white.WithAlpha(0.8f)).SceneObject;
                 card.StarImage = Picture(panel.Transform, "StarImage", "fx/spark", new Vector2(130, 180), new Vector2(90, 90), Color.white);
+                (card.sp_Coin, card.sp_Phy, card.sp_Diamond, card.sp_Prop) = (Art(SHOPITEM.COIN), Art(SHOPITEM.PHYSICAL), Art(SHOPITEM.DIAMOND), Art(SHOPITEM.SUGGEST));
             }));
     }
+
+    /// <summary>The picture a card holds for a kind: the one every reward shows for it.</summary>
+    private static Sprite Art(SHOPITEM kind) => ArtCatalog.Sprite(RewardArt.Of(kind));
 
     private static SceneObject BuildRewardCard<T>(Transform? parent, string name, Action<T, SceneObject> extra) where T : RewardCard, new()
     {

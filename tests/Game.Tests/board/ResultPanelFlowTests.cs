@@ -77,14 +77,15 @@ public sealed class ResultPanelFlowTests : IClassFixture<LocalServerFixture>
     }
 
     [Fact]
-    public void TheOpenerMakesAFreshPanelThatShowsTheServersReward()
+    public void TheOlderOpenerMakesAFreshPanelThatShowsTheServersReward()
     {
         var (game, road) = AtHome();
         using var _ = game;
         road.Play();
         var closed = false;
+        var older = GlobalPopUI.instance ?? new SceneObject("GlobalPopUI").AddComponent<GlobalPopUI>();
 
-        GlobalUI.instance.ShowVictory(0, () => closed = true);
+        older.ShowVictory(0, () => closed = true);
 
         var panel = game.Host.Context.Scenes.FindAll<VictoryPanel>(includeInactive: false).Single(p => p != road.Board.victoryPanel);
         Assert.True(game.RunUntil(() => panel.IsRevealed), "the opened panel did not show the reward");

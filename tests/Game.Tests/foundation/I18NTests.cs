@@ -75,9 +75,9 @@ public class I18NTests : IDisposable
             new int[] { 1, 2 }, new int[0]
         },
         {
-            "a row without a key",
-            Table("<item english=\"nameless\"/>", "<item key=\"3\" english=\"three\"/>"),
-            new int[] { 3 }, new int[0]
+            "a second row without a key, the first wins",
+            Table("<item english=\"nameless\"/>", "<item english=\"again\"/>", "<item key=\"3\" english=\"three\"/>"),
+            new int[] { I18N.MissingKey, 3 }, new int[0]
         },
         {
             "a key too large for an id",
@@ -85,6 +85,16 @@ public class I18NTests : IDisposable
             new int[] { 3 }, new int[0]
         },
     };
+
+    [Fact]
+    public void ARowWithoutAKeyIsKeptUnderMinusOne()
+    {
+        var table = Load(Table("<item english=\"nameless\"/>", "<item key=\"3\" english=\"three\"/>"));
+
+        Assert.Equal(2, table.Count);
+        Assert.Equal("nameless", table.GetString(I18N.MissingKey));
+        Assert.Empty(_engine.Warnings);
+    }
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]

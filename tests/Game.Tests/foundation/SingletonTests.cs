@@ -98,6 +98,22 @@ public class SingletonTests : IDisposable
     }
 
     [Fact]
+    public void ControllerFirstUsedInTheFrameOfASceneChangeStillRunsRoutines()
+    {
+        Scenes.Register("Next", _ => { });
+        var mgr = MonoMgr.GetInstance();
+        _host.LoadScene("Next");
+
+        var calls = 0;
+        IEnumerator<object?> TwoFrames() { yield return null; yield return null; calls++; }
+        mgr.StartRoutine(TwoFrames());
+        _host.Step(4);
+
+        Assert.True(mgr.controller.IsAlive());
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
     public void AsyncLoadOfAMissingPathCallsBackOnceWithNull()
     {
         var calls = new List<Sprite?>();

@@ -226,4 +226,24 @@ public class SkovTweenTests : IDisposable
     {
         public Color Color { get; set; } = Color.white;
     }
+
+    [Fact]
+    public void AStarsGlowRunsOneFadeAtATimeBetweenItsEnds()
+    {
+        var star = _go.AddComponent<Image>();
+        star.Color = star.Color.WithAlpha(0);
+        Tween? glow = null;
+        var alphas = new List<float>();
+        for (var frame = 0; frame < 150; frame++)
+        {
+            var before = glow;
+            glow = SkovTween.StarFlash(star, glow);
+            if (frame > 0 && glow != before) alphas.Add(star.Color.a);
+            _host.Step();
+        }
+
+        // Started at rest (alpha 0), then once at each end it reached: 1 after 1.1 s, 0 again after 2.2 s.
+        Assert.Equal([1f, 0f], alphas);
+        Assert.Null(SkovTween.StarFlash(null, null));
+    }
 }

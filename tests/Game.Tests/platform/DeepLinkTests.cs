@@ -37,6 +37,8 @@ public sealed class DeepLinkRouterTests : IDisposable
     [Theory]
     [InlineData("?a=1&a=2&b", "a=1,2;b=")]
     [InlineData("?a=1&&b=", "a=1;b=")]
+    [InlineData("?a==1", "a==1")]
+    [InlineData("?t=x=y&t=z", "t=x=y,z")]
     [InlineData("", "")]
     public void TheQueryGroupsValuesByKeyInOrder(string query, string expected) =>
         Assert.Equal(expected, string.Join(";", QuonRouter.ParseQueryPart(query).Select(p => p.Key + "=" + p.Value)));

@@ -176,6 +176,24 @@ public sealed class ResultCardFlowTests : IClassFixture<LocalServerFixture>
     }
 
     [Fact]
+    public void TheOlderLevelWonCardOpensFromItsOpenerUnderTheDialogsAndRunsBothCallbacks()
+    {
+        using var game = AtHome();
+        var calls = new List<string>();
+
+        GlobalUI.instance.ShowVictory(35, () => calls.Add("ok"), () => calls.Add("anim"));
+        var card = game.Dialog<VictoryPopup>();
+        Assert.Equal(GlobalUI.DialogParent, card.Transform.Parent?.SceneObject.Name);
+        game.Host.Advance(1);
+        Assert.Equal(["anim"], calls);
+        Assert.Equal("+35", card.txtCoin!.Content);
+
+        game.Host.Tap(card.btnOK!);
+        Assert.True(game.RunUntil(() => game.Host.Context.Scenes.ActiveSceneName == "Home"), "the card did not go home");
+        Assert.Equal(["anim", "ok"], calls);
+    }
+
+    [Fact]
     public void ThePlainLostCardShowsNoMovesLeftAndGoesHome()
     {
         using var game = AtHome();
@@ -205,8 +223,7 @@ public sealed class ResultCardFlowTests : IClassFixture<LocalServerFixture>
         Func<bool> paid;
         if (which == "victory")
         {
-            ResultCardTemplates.Register();
-            GlobalUI.instance.Open<VictoryPopup>(ResultCardTemplates.VictoryPopupPath, GlobalUI.DialogParent, p => p.OpenPopup(20, null, null));
+            GlobalUI.instance.ShowVictory(20, null, null);
             var card = game.Dialog<VictoryPopup>();
             (x2, coins) = (card.btnX2!, card.txtCoin!);
             paid = () => coins.Content == "+40";

@@ -39,6 +39,22 @@ public sealed class RewardPopupFlowTests : IClassFixture<GiftServerFixture>
     }
 
     [Fact]
+    public void OKClicksThroughTheOlderSoundPlayerTheFirstSceneMade()
+    {
+        using var game = StartAtHome();
+        var player = SoundMgr.Instance;
+        Assert.NotNull(player);
+        Assert.Same(player, GameRoot.Instance!.soundMgr);
+        RewardPopup.Open(SHOPITEM.COIN, 10, null);
+        var card = game.Dialog<RewardPopup>();
+
+        game.Host.Tap(card.btnOK!);
+
+        Assert.Equal("ClickSound", player!.soundAS!.Clip?.Name);
+        Assert.True(player.soundAS.IsPlaying);
+    }
+
+    [Fact]
     public void OKRunsTheCallbackOnceRestoresTimeAndTheCardGoes600msLater()
     {
         using var game = StartAtHome();

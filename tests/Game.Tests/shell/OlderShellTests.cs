@@ -93,7 +93,7 @@ public sealed class OlderShellTests : IDisposable
         app.Init();
 
         var items = app.shopItemObjects;
-        Assert.Equal(20, items.Count);
+        Assert.Equal(21, items.Count);
         Assert.Equal(items.Select(i => i.itemUnlockLevel).Order(), items.Select(i => i.itemUnlockLevel));
         Assert.Equal((ShopItemType.Skin, 1, ShopItemType.Theme, 1), (items[0].itemType, items[0].itemID, items[1].itemType, items[1].itemID));
         Assert.True(items[0]._itemIsBuy());

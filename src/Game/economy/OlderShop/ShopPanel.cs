@@ -64,8 +64,11 @@ public partial class ShopPanel : PanelBase
         ThemeItems.Clear();
         DestoryChildren(SkinItemParent);
         DestoryChildren(ThemeItemParent);
+        // The data repeats an item as the last big reward of the road; the shop lists each item once.
+        var listed = new HashSet<(ShopItemType, int)>();
         foreach (var asset in shopItemObjects)
         {
+            if (!listed.Add((asset.itemType, asset.itemID))) continue;
             var parent = asset.itemType == ShopItemType.Theme ? ThemeItemParent : SkinItemParent;
             var cell = ShopItempfb?.Instantiate(parent)?.GetComponent<ShopItems>();
             if (cell == null)

@@ -12,6 +12,9 @@ public class MonoMgr : BaseManager<MonoMgr>
     public MonoMgr()
     {
         var obj = new SceneObject("MonoController");
+        // Kept at once, not only from its first frame: a scene change in the frame of first use
+        // would otherwise take the controller and every routine later started on it.
+        obj.KeepAcrossScenes();
         controller = obj.AddComponent<MonoController>();
     }
 

@@ -8,7 +8,10 @@ namespace Tamblewick.Game.Foundation.Sound;
 /// </summary>
 public class SoundMgr : Component
 {
-    public static SoundMgr? Instance { get; private set; }
+    private static SoundMgr? instance;
+
+    /// <summary>The player made last; null once it is destroyed (or its engine is gone).</summary>
+    public static SoundMgr? Instance => instance.IsAlive() ? instance : null;
 
     public AudioSource? soundAS;
     public AudioSource? musicAS;
@@ -33,7 +36,7 @@ public class SoundMgr : Component
 
     protected override void Awake()
     {
-        Instance = this;
+        instance = this;
         SceneObject.KeepAcrossScenes();
         soundAS ??= SceneObject.AddComponent<AudioSource>();
         musicAS ??= SceneObject.AddComponent<AudioSource>();
@@ -68,7 +71,7 @@ public class SoundMgr : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        if (instance == this) instance = null;
     }
 
     private void PlayOn(AudioSource? source, string name)

@@ -141,22 +141,20 @@ public sealed class I18N
         }
     }
 
+    /// <summary>The id of a row without a "key": it is kept under this id, which no screen asks for.</summary>
+    public const int MissingKey = -1;
+
     private void AddRow(XmlReader reader)
     {
         var line = (reader as IXmlLineInfo)?.LineNumber ?? 0;
         int id;
         try
         {
-            id = XMLUtil.tryGetInt32(reader, "key", int.MinValue);
+            id = XMLUtil.tryGetInt32(reader, "key", MissingKey);
         }
         catch (Exception ex) when (ex is FormatException or OverflowException)
         {
             Log.Warning($"[I18N] Skipped the row at line {line}: key '{reader.GetAttribute("key")}' is not an integer.");
-            return;
-        }
-        if (id == int.MinValue)
-        {
-            Log.Warning($"[I18N] Skipped the row at line {line}: it has no key.");
             return;
         }
         if (m_i18nCfg.ContainsKey(id))

@@ -4,7 +4,7 @@ using Tamblewick.Engine;
 namespace Tamblewick.Game.Foundation.Strings;
 
 /// <summary>Readers for the XML data files among the read-only game data.</summary>
-public static class XMLUtil
+public static partial class XMLUtil
 {
     /// <summary>
     /// A forward-only reader over a data file, or null when the file is empty or cannot be read.
@@ -13,8 +13,7 @@ public static class XMLUtil
     /// </summary>
     public static XmlReader? GetXmlCfgByReader(string path)
     {
-        if (!path.EndsWith(".xml", StringComparison.Ordinal) && !path.EndsWith(".bytes", StringComparison.Ordinal))
-            path += ".bytes";
+        path = WithExtension(path);
         try
         {
             LogManager.Log_Detail("[XMLUtil] Reading " + path);
@@ -78,6 +77,10 @@ public static class XMLUtil
             throw new ArgumentException($"'{path}' lies outside the read-only data folder.", nameof(path));
         return full;
     }
+
+    /// <summary>".bytes" appended unless the name already ends in ".xml" or ".bytes".</summary>
+    private static string WithExtension(string path) =>
+        path.EndsWith(".xml", StringComparison.Ordinal) || path.EndsWith(".bytes", StringComparison.Ordinal) ? path : path + ".bytes";
 
     private static string? Attribute(XmlNode node, string name) => node.Attributes?[name]?.Value;
 }

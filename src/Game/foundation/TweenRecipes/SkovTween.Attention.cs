@@ -7,6 +7,18 @@ namespace Tamblewick.Game.Foundation.TweenRecipes;
 // Glows, bobs, bounces and stamps that draw the eye to a dialog's parts.
 public partial class SkovTween
 {
+    /// <summary>
+    /// One step of a star's glow, run every frame: at rest at either end of its alpha, a 1.1 s fade to
+    /// the other end starts; while <paramref name="running"/> still runs, nothing. Returns the fade now running.
+    /// </summary>
+    public static Tween? StarFlash(Image? value, Tween? running)
+    {
+        if (value == null || running is { IsActive: true }) return running;
+        if (value.Color.a == 0) return value.TweenAlpha(1, 1.1f);
+        if (value.Color.a == 1) return value.TweenAlpha(0, 1.1f);
+        return running;
+    }
+
     /// <summary>An endless glow of the object's image: alpha to 1 in <paramref name="time"/>, then to 0.6; <paramref name="cb"/> at once.</summary>
     public static void FadeOn(SceneObject? go, float time, Action? cb = null)
     {

@@ -57,7 +57,7 @@ public sealed class QuonRouter
         if (string.IsNullOrEmpty(queryPart)) return new Dictionary<string, string>();
         foreach (var piece in queryPart[1..].Split('&', StringSplitOptions.RemoveEmptyEntries))
         {
-            var parts = piece.Split('=', 2, StringSplitOptions.RemoveEmptyEntries);
+            var parts = SplitAtFirstEquals(piece);
             if (parts.Length == 0) continue;
             if (!grouped.TryGetValue(parts[0], out var values))
             {
@@ -67,6 +67,17 @@ public sealed class QuonRouter
             values.Add(parts.Length > 1 ? parts[1] : "");
         }
         return order.ToDictionary(k => k, k => string.Join(",", grouped[k]));
+    }
+
+    /// <summary>
+    /// Key and value around the first "=" only, so a value may itself hold "=" ("a==1" gives a = "=1");
+    /// an empty side is dropped, as an empty piece is.
+    /// </summary>
+    private static string[] SplitAtFirstEquals(string piece)
+    {
+        var at = piece.IndexOf('=');
+        if (at < 0) return [piece];
+        return new[] { piece[..at], piece[(at + 1)..] }.Where(p => p.Length > 0).ToArray();
     }
 
     private bool TryRoute(string? url, out string text, out Uri uri, out Action<RouteInfo> handler)

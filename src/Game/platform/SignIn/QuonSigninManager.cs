@@ -22,6 +22,8 @@ public sealed class QuonSigninManager : Component
     /// <summary>The Google web client id; the simulated service's client id when one is set.</summary>
     public string androidClientId = "";
     public string iOSClientId = "";
+    /// <summary>The Apple sign-in service last asked; none until the first Apple sign-in.</summary>
+    public SignInScript? appleAuthManager;
 
     /// <summary>The simulated Google service the host set up (its key matches the server's settings); none: every Google sign-in fails.</summary>
     public static SimulatedGoogleSignIn? Google { get; set; }
@@ -89,7 +91,8 @@ public sealed class QuonSigninManager : Component
             answer.Fail(QuonSigninError.Unspport);
             return;
         }
-        Play(script, answer, user => user.UserId ?? "", QuonSigninError.Default);
+        appleAuthManager = script;
+        Play(appleAuthManager, answer, user => user.UserId ?? "", QuonSigninError.Default);
     }
 
     /// <summary>Only a test mode offers Sign in with Apple on this platform.</summary>

@@ -20,6 +20,12 @@ public class ChestPopup : Component
     public SceneObject? popup, Logo;
     public SceneObject? Top_Diamond, Top_Phy, Top_Coin;
     public Image? StarImage;
+    /// <summary>The shop dialog the three shortcuts open, once the home screen has made it.</summary>
+    public Popups.Shop.ShopPopup? ShopPopup => Popups.Shop.ShopPopup.instance.IsAlive() ? Popups.Shop.ShopPopup.instance : null;
+    private Tween? _glow;
+
+    /// <summary>The star's glow, one step; nothing calls it.</summary>
+    public void StarFlash() => _glow = SkovTween.StarFlash(StarImage, _glow);
     public bool hadOn;
 
     // From the open tap until the flow has an outcome: a second tap must not ask twice.

@@ -109,7 +109,7 @@ public class RewardPopup : PopupBase
         _closed = true;
         btnOK?.OnClick.RemoveListener(ClosePopup);
         if (btnOK != null) btnOK.Interactable = false;
-        PlayClick();
+        SoundMgr.Instance?.PlayClickSound();
         TweenRecipeKit.Call(btnOKCallback);
         Time.TimeScale = 1;
         if (TimeManager.Instance?.pt is { } timer) timer.Add(DestroyDelayMs, 1, _ => End());

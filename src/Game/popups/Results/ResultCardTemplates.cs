@@ -12,7 +12,7 @@ namespace Tamblewick.Game.Popups.Results;
 /// </summary>
 public static partial class ResultCardTemplates
 {
-    public const string VictoryPopupPath = "UI/VictoryPopup", FailPopupPath = "UI/FailPopup";
+    public const string VictoryPopupPath = "Popup/VictoryPopup", FailPopupPath = "Popup/FailPopup";
 
     private static readonly Color Amber = new(0.45f, 0.27f, 0.08f);
 

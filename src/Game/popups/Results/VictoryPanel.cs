@@ -151,11 +151,6 @@ public sealed partial class VictoryPanel : PanelBase
         if (V1StarBack?.GetComponent<Image>() is { } glow) StarFlash(glow);
     }
 
-    public void StarFlash(Image value)
-    {
-        // Mended: a new fade was started every frame the alpha sat at an end.
-        if (_glow is { IsActive: true }) return;
-        if (value.Color.a == 0) _glow = value.TweenAlpha(1, 1.1f);
-        else if (value.Color.a == 1) _glow = value.TweenAlpha(0, 1.1f);
-    }
+    // Mended: a new fade was started every frame the alpha sat at an end.
+    public void StarFlash(Image value) => _glow = SkovTween.StarFlash(value, _glow);
 }

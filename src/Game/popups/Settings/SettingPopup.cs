@@ -192,4 +192,14 @@ public sealed class SettingPopup : PopupBase
     }
 
     public void TouchVibration() => PlayClick();
+
+    /// <summary>Left empty: the arrows of the language choice keep their look.</summary>
+    public void ArrowDeSel()
+    {
+    }
+
+    /// <summary>Left empty: the texts are set when the dialog opens and when the language changes.</summary>
+    public void SwitchText()
+    {
+    }
 }

@@ -18,23 +18,33 @@ public class PhyLongItem : Component, ShopItemProtocol
 
     public bool IsBuying => _buying;
 
-    private static UserManager? Profile => GameRoot.Instance?.userManager;
+    protected static UserManager? Profile => GameRoot.Instance?.userManager;
 
-    public void Init(GoodsItemData goodsItemData, ShopPopup? shopPopup3)
+    public virtual void Init(GoodsItemData goodsItemData, ShopPopup? shopPopup3)
+    {
+        Keep(goodsItemData, shopPopup3);
+        if (goodsItemData is { goodsType: 6, goodsUseType: 4 }) SetData();
+    }
+
+    protected void Keep(GoodsItemData goodsItemData, ShopPopup? shopPopup3)
     {
         this.goodsItemData = goodsItemData;
         this.shopPopup3 = shopPopup3;
         goodsType = (MoneyGoodsType)goodsItemData.goodsType;
-        if (goodsItemData is { goodsType: 6, goodsUseType: 4 }) SetData();
     }
 
-    public void SetData()
+    public virtual void SetData() => ShowPrice((Profile?.diamondNum ?? 0) >= Price(), DimIcon, greyPrice: true);
+
+    /// <summary>The good's price in its currency (0 before there is a good).</summary>
+    protected int Price() => goodsItemData is { } good ? ShopItem.Price(good) : 0;
+
+    /// <summary>Price and amount, and the button on (sprite <see cref="on"/>) when the balance is <paramref name="enough"/>, else off and dimmed.</summary>
+    protected void ShowPrice(bool enough, Color dimIcon, bool greyPrice)
     {
         var good = goodsItemData;
         if (good == null) return;
         if (txtPrice != null) txtPrice.Content = good.goodsPrice ?? "";
         if (txtPhyCount != null) txtPhyCount.Content = "+" + good.goodsNum;
-        var enough = (Profile?.diamondNum ?? 0) >= ShopItem.Price(good);
         if (btnOK != null)
         {
             btnOK.Interactable = enough && !_buying;
@@ -44,8 +54,8 @@ public class PhyLongItem : Component, ShopItemProtocol
                 if (txtPrice != null) txtPrice.OutlineColor = ArtCatalog.CaptionOutline(sprite.Name);
             }
         }
-        if (ImgOK != null) ImgOK.Color = enough ? Color.white : DimIcon;
-        if (txtPrice != null) txtPrice.Color = enough ? ShopItem.EnabledCaption : ShopItem.DisabledCaption;
+        if (ImgOK != null) ImgOK.Color = enough ? Color.white : dimIcon;
+        if (txtPrice != null && greyPrice) txtPrice.Color = enough ? ShopItem.EnabledCaption : ShopItem.DisabledCaption;
     }
 
     protected override void Start()
@@ -56,13 +66,13 @@ public class PhyLongItem : Component, ShopItemProtocol
 
     protected override void OnDestroy() => EvtSvc.RemoveListener(EvtID.DiamondNum_Changed, OnValueChanged);
 
-    public void OnValueChanged() => SetData();
+    public virtual void OnValueChanged() => SetData();
 
     public void UpdateInterface()
     {
     }
 
-    public void ClickBtnOK()
+    public virtual void ClickBtnOK()
     {
         var good = goodsItemData;
         if (good == null || _buying) return;

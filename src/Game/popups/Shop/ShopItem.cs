@@ -184,6 +184,18 @@ public partial class ShopItem : Component, ShopItemProtocol
         if (ImgOK != null) ImgOK.Color = enough ? Color.white : DimIcon;
     }
 
+    /// <summary>
+    /// An older look of the advertisement count: the count over the price, the button on (grey) once
+    /// the count reaches the price, else off (red). Nothing calls it.
+    /// </summary>
+    public void DecideADDiamondMoney()
+    {
+        var good = goodsItemData!;
+        var reached = good.currentVodNum >= Price(good);
+        Caption(good.currentVodNum + "/" + good.goodsPrice, EnabledCaption);
+        Button(reached, reached ? off : redBtnSprite, null);
+    }
+
     private void Caption(string text, Color color)
     {
         if (txtOK == null) return;

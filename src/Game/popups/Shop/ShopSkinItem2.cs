@@ -24,6 +24,9 @@ public class ShopSkinItem2 : Component
     public SceneObject? Unlocked, UnlockedMask, LockIcon;
     public Sprite? NeedUnlockImg, UnlockedImg, InuseImg;
     public Text? UnlockedText;
+    /// <summary>Carried by the tile; nothing uses them.</summary>
+    public Text? ProgressText;
+    public Image? Progress;
     public bool MaskOn = true;
     /// <summary>The pictures: skins 1 to 10, then head skins 1 to 10.</summary>
     public List<Sprite> spRoles = new();

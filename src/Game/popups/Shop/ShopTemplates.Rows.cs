@@ -54,19 +54,41 @@ public static partial class ShopTemplates
         return text;
     }
 
-    private static SceneObject BuildPhyRow(Transform? parent)
+    private static SceneObject BuildPhyRow(Transform? parent) =>
+        BuildLongRow<PhyLongItem>(parent!, "PhyBlock", EnergyTint, RewardArt.Energy, RewardArt.Diamond).SceneObject;
+
+    /// <summary>The long coin row as a template carrying it would hold it; the game places none.</summary>
+    public static CoinLongItem BuildCoinLongRow(Transform parent) =>
+        BuildLongRow<CoinLongItem>(parent, "CoinLongItem", CoinTint, RewardArt.Coin, RewardArt.Coin);
+
+    /// <summary>The diamond skin row as a template carrying it would hold it, its coin button beside; the game places none.</summary>
+    public static SkinItem BuildSkinRow(Transform parent)
     {
-        var root = Rect(parent!, "PhyBlock", Vector2.Zero, RowSize);
-        Picture(root, "panel/inset", EnergyTint);
-        var row = root.AddComponent<PhyLongItem>();
+        var row = BuildLongRow<SkinItem>(parent, "SkinItem", RowFace, ArtCatalog.Jelly(0), RewardArt.Diamond);
+        row.SceneObject.Transform.Find("btnOK")!.SceneObject.Name = "btnAdsBuy";
+        var coin = Rect(row.Transform, "btnCoinBuy", new Vector2(-110, -62), new Vector2(240, 56));
+        row.btnCoinBuy = coin.AddComponent<Button>();
+        row.ImgbtnCoin = Picture(coin.Transform, "ImgbtnCoin", RewardArt.Coin, new Vector2(-90, 0), new Vector2(48, 48), Color.white);
+        row.txtCoin = Label(coin.Transform, "txtCoin", "", new Vector2(20, 0), new Vector2(170, 50), 36, Ink);
+        // Carried by the template but never filled in: the row pays with diamonds.
+        coin.SetActive(false);
+        return row;
+    }
+
+    /// <summary>A long row: the good's icon on a round back, its amount, and the price button with the payment's icon.</summary>
+    private static T BuildLongRow<T>(Transform parent, string name, Color tint, string icon, string priceIcon) where T : PhyLongItem, new()
+    {
+        var root = Rect(parent, name, Vector2.Zero, RowSize);
+        Picture(root, "panel/inset", tint);
+        var row = root.AddComponent<T>();
         var back = Picture(root.Transform, "CountBack", "ui/circle", new Vector2(-350, 0), new Vector2(170, 170), Color.white);
-        Picture(back.Transform, "icon", RewardArt.Energy, Vector2.Zero, new Vector2(130, 130), Color.white);
+        Picture(back.Transform, "icon", icon, Vector2.Zero, new Vector2(130, 130), Color.white);
         row.txtPhyCount = Label(root.Transform, "txtPhyCount", "", new Vector2(-110, 0), new Vector2(280, 100), 60, Ink);
         row.txtPhyCount.Bold = true;
-        (row.btnOK, row.txtPrice, row.ImgOK) = PriceButton(root, "btnOK", "button/green", RewardArt.Diamond);
+        (row.btnOK, row.txtPrice, row.ImgOK) = PriceButton(root, "btnOK", "button/green", priceIcon);
         row.on = ArtCatalog.Sprite("button/green");
         row.off = ArtCatalog.Sprite("button/grey");
-        return root;
+        return row;
     }
 
     private static SceneObject BuildReward(Transform? parent)

@@ -47,6 +47,26 @@ public static partial class ShopTemplates
         return root;
     }
 
+    /// <summary>
+    /// The older skin tile for skin <paramref name="skin"/> (its object's name), as a template carrying
+    /// it would hold it: the jelly on the wear button "btn", a coin button "btnBuy" under it. The game places none.
+    /// </summary>
+    public static ShopSkinItem BuildOlderSkinTile(Transform parent, int skin)
+    {
+        var root = Rect(parent, skin.ToString(System.Globalization.CultureInfo.InvariantCulture), Vector2.Zero, new Vector2(290, 380));
+        var tile = root.AddComponent<ShopSkinItem>();
+        Picture(root, "panel/inset", new Color(0.86f, 0.82f, 0.78f));
+        var wear = Rect(root.Transform, "btn", new Vector2(0, 40), new Vector2(270, 290));
+        Picture(wear, "panel/inset", Color.white, blocksTouches: true);
+        wear.AddComponent<Button>();
+        // On the tile, not the wear button, so a skin for sale still shows its jelly.
+        var jelly = Picture(root.Transform, "ImgRole", ArtCatalog.Jelly((skin - 1 + ArtCatalog.JellyColours.Length) % ArtCatalog.JellyColours.Length), new Vector2(0, 40), new Vector2(200, 200), Color.white);
+        jelly.RaycastTarget = false;
+        var buy = Button(root.Transform, "btnBuy", "", new Vector2(0, -135), new Vector2(230, 100), "button/orange");
+        Picture(buy.Transform, "icon", RewardArt.Coin, Vector2.Zero, new Vector2(70, 70), Color.white).RaycastTarget = false;
+        return tile;
+    }
+
     private static SceneObject BuildPanel2(Transform? parent)
     {
         var root = Fill(parent, "ShopPanel2");

@@ -12,6 +12,8 @@ public class SignItem : Component
     public Text? dayTxt, rewardNum, getBtnText;
     public Image? signItem;
     public Sprite? bgOn, bgOff, bgIng;
+    /// <summary>Carried by the tile; nothing uses them.</summary>
+    public List<Sprite> bgs = new();
     public Button? getBtn;
     public SceneObject? completeIcon;
     public SignInConfigVOS? data;

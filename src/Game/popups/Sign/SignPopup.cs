@@ -213,4 +213,7 @@ public class SignPopup : Component
             GlobalUI.instance.ShowNoAD();
         });
     }
+
+    /// <summary>Adds to <paramref name="seq"/>, at <paramref name="time"/>, a step that pops <paramref name="go"/> in. Nothing calls it.</summary>
+    public void My_sequenceFunc(Sequence seq, float time, SceneObject? go) => seq.InsertCallback(time, () => SkovTween.ShowView(go));
 }

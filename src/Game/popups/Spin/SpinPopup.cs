@@ -28,6 +28,16 @@ public partial class SpinPopup : Component
     public Button? btnAddCoin, btnAddPhy, btnAddDiamond, btnClose, btnWatchAds;
     public Text? txtClaim, txtFrequency, txtTitle;
     public SceneObject? spinObj, popup;
+    /// <summary>Carried by the wheel; nothing uses them.</summary>
+    public Sprite? TwoCoin, TwoPhy, TwoDiamond;
+    /// <summary>A glow whose step <see cref="StarFlash"/> nothing calls.</summary>
+    public Image? StarImage;
+    private Tween? _glow;
+
+    /// <summary>The shop dialog the three shortcuts open, once the home screen has made it.</summary>
+    public Popups.Shop.ShopPopup? ShopPopup => Popups.Shop.ShopPopup.instance.IsAlive() ? Popups.Shop.ShopPopup.instance : null;
+
+    public void StarFlash() => _glow = SkovTween.StarFlash(StarImage, _glow);
     public List<ConfigItemShopData>? listDatas;
     public List<ConfigItemShopData> listSpinDatas = new();
     /// <summary>The cell made for each slot position.</summary>

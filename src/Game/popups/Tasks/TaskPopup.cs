@@ -135,7 +135,7 @@ public partial class TaskPopup : Component
     {
         _sequence?.Kill();
         var sequence = Tweens.Sequence().SetTarget(this);
-        void At(float time, SceneObject? element) => sequence.InsertCallback(time, () => SkovTween.ShowViewRuler(element));
+        void At(float time, SceneObject? element) => My_sequenceFunc(sequence, time, element);
         At(0.01f, popup);
         At(0.1f, btnClose?.SceneObject);
         At(0.2f, Panel);
@@ -216,10 +216,13 @@ public partial class TaskPopup : Component
         for (var i = 0; i < rows.Count; i++)
         {
             var row = rows[i];
-            sequence.InsertCallback(0.1f + (i + 1) / 50f, () => SkovTween.ShowViewRuler(row.SceneObject));
+            My_sequenceFunc(sequence, 0.1f + (i + 1) / 50f, row.SceneObject);
         }
         _sequence = sequence;
     }
+
+    /// <summary>Adds to <paramref name="seq"/>, at <paramref name="time"/>, the step that fades <paramref name="go"/> in.</summary>
+    public void My_sequenceFunc(Sequence seq, float time, SceneObject? go) => seq.InsertCallback(time, () => SkovTween.ShowViewRuler(go));
 
     /// <summary>Each tab's empty marker, shown exactly when it has no row still to claim.</summary>
     public void UpdateEmptyMarkers()

@@ -7,7 +7,7 @@ namespace Tamblewick.Game.Shell.Older;
 /// and skin code, the result panels and the older shop read the locally stored numbers, the
 /// shipped lists and the mode manager through it.
 /// </summary>
-public class AppManager : Component
+public partial class AppManager : Component
 {
     private static readonly FoundOnce<AppManager> Found = new();
 

@@ -18,5 +18,9 @@ public partial class GlobalPopUI
     }
 
     /// <summary>The level-result panel from "UI/VictoryPanel" under "Canvas". Nothing calls it.</summary>
-    public void ShowVictory(int RewardGold, Action? OK_CB) => GlobalUI.instance.ShowVictory(RewardGold, OK_CB);
+    public void ShowVictory(int RewardGold, Action? OK_CB)
+    {
+        VictoryPanelTemplate.Register();
+        GlobalUI.instance.Open<VictoryPanel>(VictoryPanelTemplate.TemplatePath, VictoryPanelTemplate.ParentName, p => p.Show(RewardGold, OK_CB));
+    }
 }

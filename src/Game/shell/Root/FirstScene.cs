@@ -26,6 +26,8 @@ public static class FirstScene
             sound.KeepAcrossScenes();
             sound.AddComponent<SoundControl>();
         }
+        // The older sound player keeps itself across scenes; the root and the generic reward card use it.
+        if (SoundMgr.Instance == null) new SceneObject(nameof(SoundMgr)).AddComponent<SoundMgr>();
         if (TimeManager.Instance == null) new SceneObject("TimeManager").AddComponent<TimeManager>();
         if (!DataMgr.instance.IsAlive()) new SceneObject("DataMgr").AddComponent<DataMgr>();
         _ = GlobalUI.instance;

@@ -12,6 +12,9 @@ public abstract class AdsPlatformBase
     public const int timeoutMS = QuonAdsData.DefaultStartTimeoutMs;
 
     private CancellationTokenSource? _startTimeout;
+
+    /// <summary>The cancellation of the running start time-out; none once the network has reported or timed out.</summary>
+    protected CancellationTokenSource? StartTimeout => _startTimeout;
     private bool _reported;
 
     protected AdsPlatformBase(string platformId, bool debugMode)

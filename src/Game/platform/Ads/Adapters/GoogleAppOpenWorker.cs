@@ -10,4 +10,7 @@ public sealed class GoogleAppOpenWorker : AppOpenWorkerBase
     {
         channel = new GoogleFullScreenChannel(this, AdSimulation.Current.MobileAds.LoadAppOpenAd);
     }
+
+    /// <summary>The last ad object loaded.</summary>
+    public GoogleFullScreenAd? appOpenAd => (channel as GoogleFullScreenChannel)?.Ad;
 }

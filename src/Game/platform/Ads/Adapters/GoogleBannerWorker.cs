@@ -9,4 +9,7 @@ public sealed class GoogleBannerWorker : BannerWorkerBase
     {
         channel = new GoogleBannerChannel(this);
     }
+
+    /// <summary>The banner view now placed.</summary>
+    public BannerView? bannerView => (channel as GoogleBannerChannel)?.View;
 }

@@ -10,4 +10,7 @@ public sealed class GoogleInterstitialWorker : InterstitialWorkerBase
     {
         channel = new GoogleFullScreenChannel(this, AdSimulation.Current.MobileAds.LoadInterstitialAd);
     }
+
+    /// <summary>The last ad object loaded.</summary>
+    public GoogleFullScreenAd? interstitial => (channel as GoogleFullScreenChannel)?.Ad;
 }

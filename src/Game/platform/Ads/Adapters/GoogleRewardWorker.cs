@@ -10,4 +10,7 @@ public sealed class GoogleRewardWorker : RewardWorkerBase
     {
         channel = new GoogleFullScreenChannel(this, AdSimulation.Current.MobileAds.LoadRewardedAd, rewarded: true);
     }
+
+    /// <summary>The last ad object loaded.</summary>
+    public GoogleFullScreenAd? rewardedAd => (channel as GoogleFullScreenChannel)?.Ad;
 }

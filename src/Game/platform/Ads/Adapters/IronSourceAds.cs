@@ -12,6 +12,9 @@ public sealed class IronSourceAds : AdsPlatformBase
     /// <summary>Hands the app's pause state to the SDK; added to the facade's object.</summary>
     public IronSourceAdHandler? handler;
 
+    /// <summary>The cancellation of the start time-out while it runs.</summary>
+    public CancellationTokenSource? timeoutTokenSource => StartTimeout;
+
     public IronSourceAds(string platformId, bool debugMode) : base(platformId, debugMode)
     {
         var facade = QuonAdsManager.Instance;

@@ -15,6 +15,9 @@ internal sealed class PangleBannerChannel : IBannerChannel
 
     public PangleBannerChannel(BannerWorkerBase worker) => _worker = worker;
 
+    /// <summary>The banner ad object now loaded.</summary>
+    public PAGAd? Ad => _ad;
+
     public AdsPlatform Platform => AdsPlatform.Pangle;
     public bool? SdkReady => null;
 

@@ -9,4 +9,7 @@ public sealed class PangleBannerWorker : BannerWorkerBase
     {
         channel = new PangleBannerChannel(this);
     }
+
+    /// <summary>The banner ad object now loaded.</summary>
+    public PAGAd? bannerAd => (channel as PangleBannerChannel)?.Ad;
 }

@@ -10,4 +10,7 @@ public sealed class PangleInterstitialWorker : InterstitialWorkerBase
     {
         channel = new PangleFullScreenChannel(this, AdSimulation.Current.PAGSdk.CreateInterstitialAd);
     }
+
+    /// <summary>The last ad object loaded.</summary>
+    public PAGAd? interstitialAd => (channel as PangleFullScreenChannel)?.Ad;
 }

@@ -10,4 +10,7 @@ public sealed class PangleRewardWorker : RewardWorkerBase
     {
         channel = new PangleFullScreenChannel(this, AdSimulation.Current.PAGSdk.CreateRewardedAd);
     }
+
+    /// <summary>The last ad object loaded.</summary>
+    public PAGAd? rewardAd => (channel as PangleFullScreenChannel)?.Ad;
 }

@@ -11,4 +11,8 @@ public sealed class UnityBannerWorker : BannerWorkerBase
     {
         channel = new UnityBannerChannel(this);
     }
+
+    /// <summary>The SDK's banner load and show options, carrying this worker's callbacks.</summary>
+    public BannerLoadOptions? loadOptions => (channel as UnityBannerChannel)?.loadOptions;
+    public BannerOptions? showOptions => (channel as UnityBannerChannel)?.showOptions;
 }
