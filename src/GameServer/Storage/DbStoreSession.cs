@@ -23,6 +23,9 @@ internal sealed class DbStoreSession : IStoreSession
         _commands = commands;
     }
 
+    /// <summary>The connection the session runs on (tests reach the SQLite writer's through it).</summary>
+    internal DbConnection Connection => _connection;
+
     public async Task<int> ExecuteAsync(string sql, params (string Name, object? Value)[] args)
     {
         var command = Prepare(sql, args);
