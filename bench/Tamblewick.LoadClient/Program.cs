@@ -80,13 +80,17 @@ try
     Console.WriteLine("RSA/core: RSA-2048 decryptions per CPU-second of one core with every core decrypting, measured right before the level;");
     Console.WriteLine("of RSA: req/s against RSA/core x cores. cores: CPU-seconds the servers used per second; db: the same of the");
     Console.WriteLine("PostgreSQL cluster the run started (SQLite runs inside the server). [MODE]: the durability mode of those servers.");
+    Console.WriteLine("CPU us/req: the servers' CPU per request; with db: servers and database together; x RSA: the servers' CPU per");
+    Console.WriteLine("request against one RSA decryption's CPU on a core (1 / RSA/core), so it holds however busy the machine is.");
     Console.WriteLine();
-    Console.WriteLine($"{"endpoint",-36}{"clients",8}{"req/s",9}{"p50 ms",8}{"p99 ms",9}{"errors",7}{"cores",7}{"db",5}{"CPU us/req",11}{"RSA/core",9}{"RSA wall/s",11}{"of RSA",8}");
+    Console.WriteLine($"{"endpoint",-36}{"clients",8}{"req/s",9}{"p50 ms",8}{"p99 ms",9}{"errors",7}{"cores",7}{"db",5}{"CPU us/req",11}{"with db",8}{"x RSA",6}{"RSA/core",9}{"RSA wall/s",11}{"of RSA",8}");
     foreach (var r in results)
     {
-        var ofRsa = r.Name.StartsWith("/auth/device", StringComparison.Ordinal) ? r.ShareOfRsaCapacity.ToString("P0", CultureInfo.InvariantCulture) : "";
+        var auth = r.Name.StartsWith("/auth/device", StringComparison.Ordinal);
+        var ofRsa = auth ? r.ShareOfRsaCapacity.ToString("P0", CultureInfo.InvariantCulture) : "";
+        var timesRsa = auth ? r.CpuPerRequestInRsaOperations.ToString("0.00", CultureInfo.InvariantCulture) : "";
         Console.WriteLine($"{r.Name,-36}{r.Clients,8}{r.RequestsPerSecond,9:0}{r.P50Ms,8:0.00}{r.P99Ms,9:0.00}{r.Errors,7}{r.ServerCores,7:0.0}{r.DatabaseCores,5:0.0}" +
-                          $"{r.CpuMicrosecondsPerRequest,11:0}{r.Rsa.PerCoreCpuSecond,9:0}{r.Rsa.PerWallSecond,11:0}{ofRsa,8}");
+                          $"{r.CpuMicrosecondsPerRequest,11:0}{r.TotalCpuMicrosecondsPerRequest,8:0}{timesRsa,6}{r.Rsa.PerCoreCpuSecond,9:0}{r.Rsa.PerWallSecond,11:0}{ofRsa,8}");
     }
     if (options.Requests.Contains("levels"))
     {
