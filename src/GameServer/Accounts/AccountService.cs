@@ -1,5 +1,6 @@
 using System.Data.Common;
 using Tamblewick.GameServer.Energy;
+using Tamblewick.GameServer.Envelope;
 using Tamblewick.GameServer.Storage;
 using Tamblewick.GameServer.Wallet;
 
@@ -42,14 +43,16 @@ public sealed class AccountService
     /// <summary>
     /// As above; a device the store does not know yet gets a player only when
     /// <paramref name="mayCreate"/> agrees (a rate limit), else <see cref="AccountCreationRefusedException"/>.
+    /// The request's <paramref name="replay"/> key, if given, is claimed in the same transaction.
     /// </summary>
-    public Task<DeviceLogin> AuthenticateDeviceAsync(string deviceId, string requestRef, Func<bool> mayCreate)
+    public Task<DeviceLogin> AuthenticateDeviceAsync(string deviceId, string requestRef, Func<bool> mayCreate, ReplayClaim? replay = null)
     {
         if (string.IsNullOrWhiteSpace(deviceId) || deviceId.Length > MaxDeviceIdLength)
             throw new ArgumentException("Device id must be 1 to 128 characters and not blank.", nameof(deviceId));
         var deviceHash = _deviceIds.Hash(deviceId);
         return _store.WriteAsync(async session =>
         {
+            if (replay is not null) ReplayGuard.Claim(session, replay);
             var now = _time.GetUtcNow().ToUnixTimeMilliseconds();
             var playerId = await session.ScalarAsync<long?>(
                 "SELECT player_id FROM devices WHERE device_hash = @device", ("device", deviceHash));
@@ -60,7 +63,7 @@ public sealed class AccountService
                 playerId = await CreatePlayerAsync(session, now);
                 // Two first logins of one device racing on PostgreSQL: the loser's insert fails
                 // on the key, its transaction (with its new player) rolls back, and the rerun finds the winner's.
-                await session.ExecuteAsync(
+                session.Enqueue(
                     "INSERT INTO devices (device_hash, player_id, created_ms, keyed) VALUES (@device, @player, @now, 1)",
                     ("device", deviceHash), ("player", playerId), ("now", now));
                 await _wallet.OpenAsync(session, playerId.Value, [new BalanceChange(Currency.Energy, _energy.Rules.Cap)], requestRef);
@@ -78,8 +81,7 @@ public sealed class AccountService
             {
                 token = await _tokens.RotateAsync(session, id, deviceHash);
             }
-            var energy = await _energy.RefreshAsync(session, id, requestRef);
-            var balances = await _wallet.ReadAsync(session, id);
+            var (energy, balances) = await _energy.RefreshWithBalancesAsync(session, id, requestRef);
             return new DeviceLogin(player, token, balances, energy, created);
         });
     }
@@ -99,7 +101,7 @@ public sealed class AccountService
             "INSERT INTO players (user_name, selected_prop, selected_weapon, created_ms) " +
             "VALUES ('', @prop, @weapon, @now) RETURNING id",
             ("prop", DefaultProp), ("weapon", DefaultWeapon), ("now", now));
-        await session.ExecuteAsync("UPDATE players SET user_name = @name WHERE id = @id", ("name", $"Player{id}"), ("id", id));
+        session.Enqueue("UPDATE players SET user_name = @name WHERE id = @id", ("name", $"Player{id}"), ("id", id));
         return id;
     }
 

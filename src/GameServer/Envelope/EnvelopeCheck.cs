@@ -54,14 +54,14 @@ public sealed class EnvelopeCheck
     /// any other fault. Faults of the store are not refusals: they leave this method, and the
     /// reply middleware answers them as a server fault the client may retry.
     /// </summary>
-    public async Task<SignedRequest?> CheckAsync(HttpContext http, bool openToGuests)
+    public async Task<SignedRequest?> CheckAsync(HttpContext http, bool openToGuests, bool claimsReplayInWrite = false)
     {
-        var (request, reason) = await RunAsync(http, openToGuests);
+        var (request, reason) = await RunAsync(http, openToGuests, claimsReplayInWrite);
         if (request is null) _log.LogInformation("[Envelope] Refused {Method} {Path}: {Reason}.", http.Request.Method, http.Request.Path, reason);
         return request;
     }
 
-    private async Task<(SignedRequest?, string)> RunAsync(HttpContext http, bool openToGuests)
+    private async Task<(SignedRequest?, string)> RunAsync(HttpContext http, bool openToGuests, bool claimsReplayInWrite)
     {
         var headers = http.Request.Headers;
         if (headers[HeaderPlatform] != Platform) return (null, "wrong platform");
@@ -100,6 +100,7 @@ public sealed class EnvelopeCheck
         // The route, not the path as sent: routing ignores case and a trailing slash, the key must too.
         var route = (http.GetEndpoint() as RouteEndpoint)?.RoutePattern.RawText ?? (http.Request.Path.Value ?? "").ToLowerInvariant();
         var key = ReplayGuard.KeyOf(route, opened.Sign, opened.RequestId);
+        if (claimsReplayInWrite) return (new SignedRequest(playerId, opened.Parameters, opened.RequestId, _replays.Defer(key, opened.SignTime)), "");
         if (!await _replays.TryAcceptAsync(key, opened.SignTime)) return (null, "replay");
         return (new SignedRequest(playerId, opened.Parameters, opened.RequestId), "");
     }
