@@ -107,11 +107,16 @@ internal sealed class DbStoreSession : IStoreSession
         }
     }
 
-    public Task LockPlayerAsync(long playerId)
+    public Task LockPlayerAsync(long playerId) =>
+        !_locked.Add(playerId) ? Task.CompletedTask : LockAsync(_dialect.LockPlayerSql, ("player", playerId));
+
+    public Task LockDevicePlayerAsync(string deviceHash) => LockAsync(_dialect.LockDevicePlayerSql, ("device", deviceHash));
+
+    private Task LockAsync(string sql, (string Name, object? Value) key)
     {
-        if (_dialect.LockPlayerSql.Length == 0 || !_locked.Add(playerId)) return Task.CompletedTask;
-        if (_queued is null) return ExecuteAsync(_dialect.LockPlayerSql, ("player", playerId));
-        _queued.Add(new Queued(_dialect.LockPlayerSql, [("player", playerId)], ReturnsRows: true));
+        if (sql.Length == 0) return Task.CompletedTask;
+        if (_queued is null) return ExecuteAsync(sql, key);
+        _queued.Add(new Queued(sql, [key], ReturnsRows: true));
         return Task.CompletedTask;
     }
 

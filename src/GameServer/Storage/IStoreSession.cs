@@ -26,4 +26,10 @@ public interface IStoreSession
     /// per player and transaction.
     /// </summary>
     Task LockPlayerAsync(long playerId);
+
+    /// <summary>
+    /// As <see cref="LockPlayerAsync"/> for the player of a device (its keyed hash), if it has one,
+    /// before the player's id is known: the device's first read can then be the locked player.
+    /// </summary>
+    Task LockDevicePlayerAsync(string deviceHash);
 }
