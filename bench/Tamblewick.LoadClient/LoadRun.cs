@@ -14,6 +14,12 @@ public sealed record LoadResult(string Name, int Clients, long Requests, long Er
     /// <summary>Server CPU per request in microseconds.</summary>
     public double CpuMicrosecondsPerRequest => Requests > 0 ? ServerCpuSeconds * 1e6 / Requests : double.NaN;
 
+    /// <summary>Server and database CPU per request in microseconds.</summary>
+    public double TotalCpuMicrosecondsPerRequest => Requests > 0 ? (ServerCpuSeconds + DatabaseCpuSeconds) * 1e6 / Requests : double.NaN;
+
+    /// <summary>Server CPU per request in RSA private operations of one core at the speed measured before the level.</summary>
+    public double CpuPerRequestInRsaOperations => CpuMicrosecondsPerRequest * Rsa.PerCoreCpuSecond / 1e6;
+
     /// <summary>Cores the servers kept busy on average.</summary>
     public double ServerCores => ServerCpuSeconds / Seconds;
 

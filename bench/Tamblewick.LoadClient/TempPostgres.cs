@@ -5,9 +5,10 @@ namespace Tamblewick.LoadClient;
 /// <summary>
 /// A PostgreSQL cluster of the load run's own, in a temporary folder on a free loopback port,
 /// stopped and removed when disposed. Started as the postgres user when the run is root (the
-/// server refuses to run as root). Durable (fsync on) with synchronous_commit off, the
-/// counterpart of the SQLite store's WAL with synchronous NORMAL: a crash of the machine may
-/// lose the last commits, never the database.
+/// server refuses to run as root). Durable (fsync on); with synchronous_commit off (the
+/// default here), the counterpart of the SQLite store's WAL with synchronous NORMAL: a crash of
+/// the machine may lose the last commits, never the database; with it on, PostgreSQL's own
+/// default and the counterpart of FULL, a commit returns once its WAL is on the disk.
 /// </summary>
 public sealed class TempPostgres : IDisposable
 {
@@ -23,8 +24,9 @@ public sealed class TempPostgres : IDisposable
 
     public string ConnectionString { get; }
 
-    public static TempPostgres Start(int maxConnections)
+    public static TempPostgres Start(int maxConnections, string synchronousCommit = "off")
     {
+        if (synchronousCommit is not ("on" or "off")) throw new ArgumentException("synchronous_commit is on or off here.", nameof(synchronousCommit));
         var bin = new[] { "/usr/local/bin" }.Concat(Directory.Exists("/usr/lib/postgresql")
                 ? Directory.GetDirectories("/usr/lib/postgresql").Select(d => Path.Combine(d, "bin")) : [])
             .FirstOrDefault(d => File.Exists(Path.Combine(d, "pg_ctl")) && File.Exists(Path.Combine(d, "initdb")))
@@ -36,7 +38,7 @@ public sealed class TempPostgres : IDisposable
         var cluster = new TempPostgres(bin, dir, port);
         cluster.RunPg("initdb", "-D", Path.Combine(dir, "data"), "-U", "tw", "--auth=trust", "-E", "UTF8");
         cluster.RunPg("pg_ctl", "-D", Path.Combine(dir, "data"), "-l", Path.Combine(dir, "server.log"), "-w", "start", "-o",
-            $"-c listen_addresses=127.0.0.1 -p {port} -k {dir} -c synchronous_commit=off -c max_connections={maxConnections} -c shared_buffers=256MB");
+            $"-c listen_addresses=127.0.0.1 -p {port} -k {dir} -c synchronous_commit={synchronousCommit} -c max_connections={maxConnections} -c shared_buffers=256MB");
         return cluster;
     }
 

@@ -145,7 +145,7 @@ public static class GameServerApp
     {
         var provider = config["Storage:Provider"] ?? "sqlite";
         if (provider.Equals("sqlite", StringComparison.OrdinalIgnoreCase))
-            return new SqliteGameStore(Path.Combine(dataDir, "game.db"), config["Storage:Synchronous"] ?? "NORMAL", faults);
+            return new SqliteGameStore(Path.Combine(dataDir, "game.db"), config["Storage:Synchronous"] ?? SqliteGameStore.DurableSynchronous, faults);
         if (provider.Equals("postgres", StringComparison.OrdinalIgnoreCase))
             return new PostgresGameStore(config["Storage:ConnectionString"] ?? "", faults, Isolation(config["Storage:Isolation"]));
         throw new InvalidOperationException($"Storage:Provider '{provider}' is unknown; use 'sqlite' or 'postgres'.");

@@ -1,5 +1,6 @@
 using System.Data.Common;
 using Tamblewick.GameServer.Energy;
+using Tamblewick.GameServer.Envelope;
 using Tamblewick.GameServer.Storage;
 using Tamblewick.GameServer.Wallet;
 
@@ -42,32 +43,42 @@ public sealed class AccountService
     /// <summary>
     /// As above; a device the store does not know yet gets a player only when
     /// <paramref name="mayCreate"/> agrees (a rate limit), else <see cref="AccountCreationRefusedException"/>.
+    /// The request's <paramref name="replay"/> key, if given, is claimed in the same transaction.
     /// </summary>
-    public Task<DeviceLogin> AuthenticateDeviceAsync(string deviceId, string requestRef, Func<bool> mayCreate)
+    public Task<DeviceLogin> AuthenticateDeviceAsync(string deviceId, string requestRef, Func<bool> mayCreate, ReplayClaim? replay = null)
     {
         if (string.IsNullOrWhiteSpace(deviceId) || deviceId.Length > MaxDeviceIdLength)
             throw new ArgumentException("Device id must be 1 to 128 characters and not blank.", nameof(deviceId));
         var deviceHash = _deviceIds.Hash(deviceId);
         return _store.WriteAsync(async session =>
         {
+            if (replay is not null) ReplayGuard.Claim(session, replay);
             var now = _time.GetUtcNow().ToUnixTimeMilliseconds();
-            var playerId = await session.ScalarAsync<long?>(
-                "SELECT player_id FROM devices WHERE device_hash = @device", ("device", deviceHash));
-            var created = playerId is null;
-            if (playerId is null)
+            // A known device's player, locked and read in the transaction's first round trip.
+            await session.LockDevicePlayerAsync(deviceHash);
+            var known = await session.QueryAsync(
+                $"SELECT {PlayerColumns} FROM devices d JOIN players p ON p.id = d.player_id WHERE d.device_hash = @device",
+                Map, ("device", deviceHash));
+            var created = known.Count == 0;
+            Player player;
+            if (created)
             {
                 if (!mayCreate()) throw new AccountCreationRefusedException();
-                playerId = await CreatePlayerAsync(session, now);
+                var newId = await CreatePlayerAsync(session, now);
                 // Two first logins of one device racing on PostgreSQL: the loser's insert fails
                 // on the key, its transaction (with its new player) rolls back, and the rerun finds the winner's.
-                await session.ExecuteAsync(
+                session.Enqueue(
                     "INSERT INTO devices (device_hash, player_id, created_ms, keyed) VALUES (@device, @player, @now, 1)",
-                    ("device", deviceHash), ("player", playerId), ("now", now));
-                await _wallet.OpenAsync(session, playerId.Value, [new BalanceChange(Currency.Energy, _energy.Rules.Cap)], requestRef);
+                    ("device", deviceHash), ("player", newId), ("now", now));
+                await _wallet.OpenAsync(session, newId, [new BalanceChange(Currency.Energy, _energy.Rules.Cap)], requestRef);
+                await session.LockPlayerAsync(newId);
+                player = await LoadAsync(session, newId);
             }
-            var id = playerId.Value;
-            await session.LockPlayerAsync(id);
-            var player = await LoadAsync(session, id);
+            else
+            {
+                player = known[0];
+            }
+            var id = player.Id;
             string token;
             if (player.Status == AccountStatus.Barred)
             {
@@ -78,8 +89,7 @@ public sealed class AccountService
             {
                 token = await _tokens.RotateAsync(session, id, deviceHash);
             }
-            var energy = await _energy.RefreshAsync(session, id, requestRef);
-            var balances = await _wallet.ReadAsync(session, id);
+            var (energy, balances) = await _energy.RefreshWithBalancesAsync(session, id, requestRef);
             return new DeviceLogin(player, token, balances, energy, created);
         });
     }
@@ -99,18 +109,18 @@ public sealed class AccountService
             "INSERT INTO players (user_name, selected_prop, selected_weapon, created_ms) " +
             "VALUES ('', @prop, @weapon, @now) RETURNING id",
             ("prop", DefaultProp), ("weapon", DefaultWeapon), ("now", now));
-        await session.ExecuteAsync("UPDATE players SET user_name = @name WHERE id = @id", ("name", $"Player{id}"), ("id", id));
+        session.Enqueue("UPDATE players SET user_name = @name WHERE id = @id", ("name", $"Player{id}"), ("id", id));
         return id;
     }
 
     private static async Task<Player> LoadAsync(IStoreSession session, long playerId)
     {
-        var rows = await session.QueryAsync(
-            "SELECT id, status, user_name, avatar, pass_level, stars, is_activation, is_no_ads, selected_prop, selected_weapon " +
-            "FROM players WHERE id = @player",
-            Map, ("player", playerId));
+        var rows = await session.QueryAsync($"SELECT {PlayerColumns} FROM players p WHERE p.id = @player", Map, ("player", playerId));
         return rows.Count == 1 ? rows[0] : throw new InvalidOperationException($"Player {playerId} does not exist.");
     }
+
+    private const string PlayerColumns =
+        "p.id, p.status, p.user_name, p.avatar, p.pass_level, p.stars, p.is_activation, p.is_no_ads, p.selected_prop, p.selected_weapon";
 
     private static Player Map(DbDataReader r) => new(
         r.GetInt64(0), (AccountStatus)r.GetInt32(1), r.GetFieldValue<string>(2), r.GetFieldValue<string>(3), r.GetInt32(4), r.GetInt32(5),

@@ -29,10 +29,10 @@ public sealed class TokenService
     public async Task<string> RotateAsync(IStoreSession session, long playerId, string deviceHash)
     {
         var token = Base64Url(RandomNumberGenerator.GetBytes(32));
-        await session.ExecuteAsync(
+        session.Enqueue(
             "DELETE FROM tokens WHERE device_hash = @device OR (player_id = @player AND device_hash = '')",
             ("device", deviceHash), ("player", playerId));
-        await session.ExecuteAsync(
+        session.Enqueue(
             "INSERT INTO tokens (token_hash, player_id, device_hash, issued_ms) VALUES (@hash, @player, @device, @now)",
             ("hash", Hash(token)), ("player", playerId), ("device", deviceHash), ("now", _time.GetUtcNow().ToUnixTimeMilliseconds()));
         return token;

@@ -10,7 +10,7 @@ public static class AuthApi
     public static IEndpointRouteBuilder MapAuth(this IEndpointRouteBuilder routes)
     {
         var group = routes.MapSignedGroup("/auth");
-        group.MapPost("/device", AuthDeviceAsync).OpenToGuests();
+        group.MapPost("/device", AuthDeviceAsync).OpenToGuests().ClaimsReplayInWrite();
         return routes;
     }
 
@@ -21,7 +21,7 @@ public static class AuthApi
         var deviceId = DeviceFacts.ReadDeviceId(request.Parameters["device"]);
         if (deviceId is null) return Reply.InvalidParameters();
         var address = http.Connection.RemoteIpAddress;
-        var login = await accounts.AuthenticateDeviceAsync(deviceId, request.RequestRef, () => creations.TryTake(address));
+        var login = await accounts.AuthenticateDeviceAsync(deviceId, request.RequestRef, () => creations.TryTake(address), request.Replay);
         log.LogInformation("[Auth] Device accepted for player {Player} (new: {Created}, status {Status}).",
             login.Player.Id, login.Created, login.Player.Status);
         // The client shows the message in its barred or update dialog.

@@ -13,11 +13,13 @@ public sealed class ReplyMiddleware
 {
     private readonly RequestDelegate _next;
     private readonly FaultLog _faults;
+    private readonly ILogger<ReplyMiddleware> _log;
 
-    public ReplyMiddleware(RequestDelegate next, FaultLog faults)
+    public ReplyMiddleware(RequestDelegate next, FaultLog faults, ILogger<ReplyMiddleware> log)
     {
         _next = next;
         _faults = faults;
+        _log = log;
     }
 
     public async Task InvokeAsync(HttpContext http)
@@ -34,6 +36,12 @@ public sealed class ReplyMiddleware
         }
         catch (AccountCreationRefusedException) when (!http.Response.HasStarted)
         {
+            await WriteAsync(http, Reply.Refused());
+        }
+        catch (Exception ex) when (!http.Response.HasStarted && Envelope.ReplayGuard.IsReplay(ex))
+        {
+            // A key claimed inside the endpoint's own transaction (the check claims the others).
+            _log.LogInformation("[Envelope] Refused {Method} {Path}: replay.", http.Request.Method, http.Request.Path);
             await WriteAsync(http, Reply.Refused());
         }
         catch (Exception ex) when (!http.Response.HasStarted && !http.RequestAborted.IsCancellationRequested)

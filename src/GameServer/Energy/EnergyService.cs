@@ -46,10 +46,14 @@ public sealed class EnergyService
         return await _store.WriteAsync(session => RefreshAsync(session, playerId, requestRef));
     }
 
-    public async Task<EnergyState> RefreshAsync(IStoreSession session, long playerId, string requestRef)
+    public async Task<EnergyState> RefreshAsync(IStoreSession session, long playerId, string requestRef) =>
+        (await RefreshWithBalancesAsync(session, playerId, requestRef)).Energy;
+
+    /// <summary>As <see cref="RefreshAsync(IStoreSession, long, string)"/>, with the balances it read and wrote.</summary>
+    public async Task<(EnergyState Energy, Balances Balances)> RefreshWithBalancesAsync(IStoreSession session, long playerId, string requestRef)
     {
         var (balances, anchor, now) = await BringUpToDateAsync(session, playerId, requestRef);
-        return new EnergyState(balances.Energy, _rules.NextRecoveryMs(balances.Energy, anchor, now), _rules.LevelCost);
+        return (new EnergyState(balances.Energy, _rules.NextRecoveryMs(balances.Energy, anchor, now), _rules.LevelCost), balances);
     }
 
     /// <summary>
@@ -76,13 +80,18 @@ public sealed class EnergyService
     {
         var now = _time.GetUtcNow().ToUnixTimeMilliseconds();
         await session.LockPlayerAsync(playerId);
-        var balances = await _wallet.ReadAsync(session, playerId);
-        var anchor = await session.ScalarAsync<long?>(
-            "SELECT anchor_ms FROM energy_clock WHERE player_id = @player", ("player", playerId)) ?? now;
+        // The balances and the anchor in one statement: one round trip on PostgreSQL.
+        var rows = await session.QueryAsync(
+            "SELECT b.coins, b.diamonds, b.tickets, b.energy, e.anchor_ms FROM balances b " +
+            "LEFT JOIN energy_clock e ON e.player_id = b.player_id WHERE b.player_id = @player",
+            r => (Balances: WalletService.MapBalances(r), Anchor: r.IsDBNull(4) ? (long?)null : r.GetInt64(4)), ("player", playerId));
+        if (rows.Count != 1) throw new InvalidOperationException($"Player {playerId} has no wallet.");
+        var (balances, stored) = rows[0];
+        var anchor = stored ?? now;
         var (gained, newAnchor) = _rules.Recover(balances.Energy, anchor, now);
         if (gained > 0)
             balances = await _wallet.ApplyAsync(session, playerId, [new BalanceChange(Currency.Energy, gained)], "energy-recovery", requestRef);
-        await session.ExecuteAsync(
+        session.Enqueue(
             "INSERT INTO energy_clock (player_id, anchor_ms) VALUES (@player, @anchor) " +
             "ON CONFLICT (player_id) DO UPDATE SET anchor_ms = excluded.anchor_ms",
             ("player", playerId), ("anchor", newAnchor));

@@ -55,14 +55,14 @@ public sealed class EnvelopeCheck
     /// Faults of the store are not refusals: they leave this method, and the reply middleware
     /// answers them as a server fault the client may retry.
     /// </summary>
-    public async Task<SignedRequest?> CheckAsync(HttpContext http, bool openToGuests, bool signedOnly = false)
+    public async Task<SignedRequest?> CheckAsync(HttpContext http, bool openToGuests, bool signedOnly = false, bool claimsReplayInWrite = false)
     {
-        var (request, reason) = await RunAsync(http, openToGuests, signedOnly);
+        var (request, reason) = await RunAsync(http, openToGuests, signedOnly, claimsReplayInWrite);
         if (request is null) _log.LogInformation("[Envelope] Refused {Method} {Path}: {Reason}.", http.Request.Method, http.Request.Path, reason);
         return request;
     }
 
-    private async Task<(SignedRequest?, string)> RunAsync(HttpContext http, bool openToGuests, bool signedOnly)
+    private async Task<(SignedRequest?, string)> RunAsync(HttpContext http, bool openToGuests, bool signedOnly, bool claimsReplayInWrite)
     {
         var headers = http.Request.Headers;
         if (headers[HeaderPlatform] != Platform) return (null, "wrong platform");
@@ -103,6 +103,7 @@ public sealed class EnvelopeCheck
         // The route, not the path as sent: routing ignores case and a trailing slash, the key must too.
         var route = (http.GetEndpoint() as RouteEndpoint)?.RoutePattern.RawText ?? (http.Request.Path.Value ?? "").ToLowerInvariant();
         var key = ReplayGuard.KeyOf(route, opened.Sign, opened.RequestId);
+        if (claimsReplayInWrite) return (new SignedRequest(playerId, opened.Parameters, opened.RequestId, _replays.Defer(key, opened.SignTime)), "");
         if (!await _replays.TryAcceptAsync(key, opened.SignTime)) return (null, "replay");
         return (new SignedRequest(playerId, opened.Parameters, opened.RequestId), "");
     }

@@ -17,10 +17,15 @@ public static class EnvelopeRouting
             var metadata = http.GetEndpoint()?.Metadata;
             var openToGuests = metadata?.GetMetadata<OpenToGuestsAttribute>() is not null;
             var signedOnly = metadata?.GetMetadata<SignedOnlyAttribute>() is not null;
-            var request = await http.RequestServices.GetRequiredService<EnvelopeCheck>().CheckAsync(http, openToGuests, signedOnly);
+            var claimsInWrite = metadata?.GetMetadata<ClaimsReplayInWriteAttribute>() is not null;
+            var request = await http.RequestServices.GetRequiredService<EnvelopeCheck>().CheckAsync(http, openToGuests, signedOnly, claimsInWrite);
             if (request is null) return Api.Reply.Refused();
             http.Items[ItemKey] = request;
-            return await next(context);
+            var result = await next(context);
+            // A granted request whose key nobody claimed could be sent again and granted again.
+            if (result is Api.Reply { Code: Api.ReplyCodes.Success } && request.Replay is { Claimed: false })
+                throw new InvalidOperationException($"{http.Request.Path} answered without claiming its replay key.");
+            return result;
         });
     }
 
@@ -35,6 +40,14 @@ public static class EnvelopeRouting
     public static TBuilder SignedOnly<TBuilder>(this TBuilder builder) where TBuilder : IEndpointConventionBuilder =>
         builder.WithMetadata(new SignedOnlyAttribute());
 
+    /// <summary>
+    /// The endpoint claims its request's replay key inside its own write transaction
+    /// (<see cref="SignedRequest.Replay"/>), so the key and the request's changes cost one write,
+    /// and on PostgreSQL no round trip of their own.
+    /// </summary>
+    public static TBuilder ClaimsReplayInWrite<TBuilder>(this TBuilder builder) where TBuilder : IEndpointConventionBuilder =>
+        builder.WithMetadata(new ClaimsReplayInWriteAttribute());
+
     /// <summary>The checked request of a handler in the signed group.</summary>
     public static SignedRequest SignedRequest(this HttpContext http) =>
         http.Items[ItemKey] as SignedRequest
@@ -44,3 +57,7 @@ public static class EnvelopeRouting
 /// <summary>Marks an endpoint that accepts a sign without a player.</summary>
 [AttributeUsage(AttributeTargets.Method | AttributeTargets.Class)]
 public sealed class OpenToGuestsAttribute : Attribute;
+
+/// <summary>Marks an endpoint whose write transaction claims the request's replay key itself.</summary>
+[AttributeUsage(AttributeTargets.Method | AttributeTargets.Class)]
+public sealed class ClaimsReplayInWriteAttribute : Attribute;

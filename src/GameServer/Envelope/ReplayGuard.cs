@@ -39,6 +39,32 @@ public sealed class ReplayGuard
     }
 
     /// <summary>
+    /// The key of a request whose endpoint claims it inside its own write transaction (one write
+    /// instead of two: see <see cref="ClaimsReplayInWriteAttribute"/>).
+    /// </summary>
+    public ReplayClaim Defer(string key, long signUnixSeconds) => new(key, signUnixSeconds + _windowSeconds);
+
+    /// <summary>
+    /// Claims <paramref name="claim"/> in the open write transaction: a key seen before fails the
+    /// unit of work with the store's unique-key violation (<see cref="IsReplay"/>), which the reply
+    /// middleware answers with the uniform refusal, and nothing of the transaction stays.
+    /// </summary>
+    public static void Claim(IStoreSession session, ReplayClaim claim)
+    {
+        session.Enqueue("INSERT INTO replay_keys (key_hash, expires_s) VALUES (@key, @expires)",
+            ("key", claim.Key), ("expires", claim.ExpiresSeconds));
+        claim.Claimed = true;
+    }
+
+    /// <summary>True for the failure of a <see cref="Claim"/> whose key was there already.</summary>
+    public static bool IsReplay(Exception ex) => ex switch
+    {
+        Npgsql.PostgresException pg => pg is { SqlState: Npgsql.PostgresErrorCodes.UniqueViolation, TableName: "replay_keys" },
+        Microsoft.Data.Sqlite.SqliteException sqlite => sqlite.SqliteErrorCode == 19 && sqlite.Message.Contains("replay_keys.", StringComparison.Ordinal),
+        _ => false,
+    };
+
+    /// <summary>
     /// Forgets the keys whose sign time can no longer be accepted; returns how many. In short
     /// transactions of a few thousand rows, so requests' writes go on between them.
     /// </summary>

@@ -5,12 +5,19 @@ namespace Tamblewick.GameServer.Envelope;
 /// <summary>A request that passed the envelope check: who sent it and its decrypted parameters.</summary>
 public sealed class SignedRequest
 {
-    public SignedRequest(long? playerId, JsonObject parameters, string requestRef)
+    public SignedRequest(long? playerId, JsonObject parameters, string requestRef, ReplayClaim? replay = null)
     {
         PlayerId = playerId;
         Parameters = parameters;
         RequestRef = requestRef;
+        Replay = replay;
     }
+
+    /// <summary>
+    /// The replay key the handler's write transaction must claim (<see cref="ReplayGuard.Claim"/>),
+    /// on an endpoint marked <see cref="ClaimsReplayInWriteAttribute"/>; null elsewhere (the check claimed it).
+    /// </summary>
+    public ReplayClaim? Replay { get; }
 
     /// <summary>The token's player; null only on endpoints open to a device without a token.</summary>
     public long? PlayerId { get; }

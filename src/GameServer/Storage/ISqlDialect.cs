@@ -9,6 +9,9 @@ public interface ISqlDialect
     /// <summary>Locks the player's row for the rest of the transaction, or "" when writers are already serialised.</summary>
     string LockPlayerSql { get; }
 
+    /// <summary>As <see cref="LockPlayerSql"/> for the player of a device (@device, its keyed hash), or "".</summary>
+    string LockDevicePlayerSql { get; }
+
     /// <summary>Serialises migrations of processes that start together, or "" when the write transaction already does.</summary>
     string MigrationLockSql { get; }
 }

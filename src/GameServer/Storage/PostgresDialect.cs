@@ -9,6 +9,9 @@ internal sealed class PostgresDialect(bool serializable) : ISqlDialect
     // Under SERIALIZABLE the database finds the conflicts itself and the loser runs again.
     public string LockPlayerSql => serializable ? "" : "SELECT id FROM players WHERE id = @player FOR UPDATE";
 
+    public string LockDevicePlayerSql => serializable ? ""
+        : "SELECT id FROM players WHERE id = (SELECT player_id FROM devices WHERE device_hash = @device) FOR UPDATE";
+
     // Held to the end of the migration transaction; any fixed number shared by all servers.
     public string MigrationLockSql => "SELECT pg_advisory_xact_lock(7305160801)";
 }

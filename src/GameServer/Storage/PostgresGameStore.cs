@@ -25,11 +25,11 @@ public sealed class PostgresGameStore : IGameStore, IDisposable, IAsyncDisposabl
     private readonly NpgsqlDataSource _source;
     private readonly StoreFaults _faults;
 
-    private readonly IsolationLevel _isolation;
+    private readonly string _begin;
 
     public PostgresGameStore(string connectionString, StoreFaults? faults = null, bool serializable = false)
     {
-        _isolation = serializable ? IsolationLevel.Serializable : IsolationLevel.ReadCommitted;
+        _begin = serializable ? "BEGIN ISOLATION LEVEL SERIALIZABLE" : "BEGIN ISOLATION LEVEL READ COMMITTED";
         Dialect = new PostgresDialect(serializable);
         if (string.IsNullOrWhiteSpace(connectionString))
             throw new ArgumentException("Storage:ConnectionString must be set when Storage:Provider is 'postgres'.", nameof(connectionString));
@@ -61,14 +61,40 @@ public sealed class PostgresGameStore : IGameStore, IDisposable, IAsyncDisposabl
 
     public ValueTask DisposeAsync() => _source.DisposeAsync();
 
+    // BEGIN travels with the body's first statement and COMMIT with its queued ones, so a unit of
+    // work pays a round trip only for each statement whose result it reads.
     private async Task<T> WriteOnceAsync<T>(Func<IStoreSession, Task<T>> work, CancellationToken cancellation)
     {
         _faults.ThrowIfArmed();
+        cancellation.ThrowIfCancellationRequested();
         await using var connection = await OpenAsync(cancellation);
-        await using var transaction = await connection.BeginTransactionAsync(_isolation, cancellation);
-        var result = await work(new DbStoreSession(connection, transaction, Dialect, commands: null));
-        await transaction.CommitAsync(cancellation);
-        return result;
+        var session = new DbStoreSession(connection, null, Dialect, commands: null);
+        session.Enqueue(_begin);
+        try
+        {
+            var result = await work(session);
+            session.Enqueue("COMMIT");
+            await session.FlushAsync();
+            return result;
+        }
+        catch when (connection.State == ConnectionState.Open)
+        {
+            await RollBackAsync(connection);
+            throw;
+        }
+    }
+
+    private static async Task RollBackAsync(NpgsqlConnection connection)
+    {
+        try
+        {
+            await using var rollback = new NpgsqlCommand("ROLLBACK", connection);
+            await rollback.ExecuteNonQueryAsync();
+        }
+        catch (NpgsqlException)
+        {
+            // A connection that cannot roll back is broken; the pool drops it.
+        }
     }
 
     private async Task<NpgsqlConnection> OpenAsync(CancellationToken cancellation)
@@ -83,5 +109,7 @@ public sealed class PostgresGameStore : IGameStore, IDisposable, IAsyncDisposabl
         }
     }
 
-    private static bool IsTransient(Exception ex) => ex is PostgresException pg && TransientStates.Contains(pg.SqlState);
+    // A replayed request's key is a unique violation too, but running again cannot help it.
+    private static bool IsTransient(Exception ex) =>
+        ex is PostgresException pg && TransientStates.Contains(pg.SqlState) && !Envelope.ReplayGuard.IsReplay(ex);
 }

@@ -7,5 +7,7 @@ internal sealed class SqliteDialect : ISqlDialect
     // BEGIN IMMEDIATE already holds the database's only write lock.
     public string LockPlayerSql => "";
 
+    public string LockDevicePlayerSql => "";
+
     public string MigrationLockSql => "";
 }

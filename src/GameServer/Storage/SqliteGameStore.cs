@@ -15,6 +15,9 @@ public sealed class SqliteGameStore : IGameStore, IDisposable
     private const int BusyCode = 5;
     private const int LockedCode = 6;
 
+    /// <summary>The default synchronous mode: an acknowledged write has reached the disk.</summary>
+    public const string DurableSynchronous = "FULL";
+
     private readonly string _connectionString;
     private readonly string _synchronous;
     private readonly StoreFaults _faults;
@@ -23,12 +26,14 @@ public sealed class SqliteGameStore : IGameStore, IDisposable
     private readonly ConcurrentBag<StoreConnection> _readers = new();
     private bool _disposed;
 
-    public SqliteGameStore(string databasePath, string synchronous = "NORMAL", StoreFaults? faults = null)
+    public SqliteGameStore(string databasePath, string synchronous = DurableSynchronous, StoreFaults? faults = null)
     {
         DatabasePath = databasePath;
         _faults = faults ?? new StoreFaults();
-        // WAL with NORMAL survives a killed process (every commit is in the WAL file);
-        // FULL also survives power loss at the price of an fsync per commit.
+        // FULL: every commit's WAL frames reach the disk before the commit returns, so an answered
+        // request survives a power loss. NORMAL survives a killed process only: commits since the
+        // last checkpoint may roll back after the machine goes down. The writer commits in groups,
+        // so one flush serves every request of a group.
         _synchronous = synchronous.ToUpperInvariant() switch
         {
             "FULL" => "FULL",

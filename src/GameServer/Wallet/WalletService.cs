@@ -34,13 +34,13 @@ public sealed class WalletService
             var after = checked(before + change.Delta);
             if (after < 0) throw new InsufficientBalanceException(change.Currency, before, change.Delta);
             balances = balances.With(change.Currency, after);
-            await session.ExecuteAsync(
+            session.Enqueue(
                 "INSERT INTO ledger (player_id, currency, delta, balance_after, reason, request_ref, created_ms) " +
                 "VALUES (@player, @currency, @delta, @after, @reason, @ref, @now)",
                 ("player", playerId), ("currency", change.Currency.ToString().ToLowerInvariant()), ("delta", change.Delta),
                 ("after", after), ("reason", reason), ("ref", requestRef), ("now", _time.GetUtcNow().ToUnixTimeMilliseconds()));
         }
-        await session.ExecuteAsync(
+        session.Enqueue(
             "UPDATE balances SET coins = @coins, diamonds = @diamonds, tickets = @tickets, energy = @energy WHERE player_id = @player",
             ("coins", balances.Coins), ("diamonds", balances.Diamonds), ("tickets", balances.Tickets),
             ("energy", balances.Energy), ("player", playerId));
@@ -50,18 +50,20 @@ public sealed class WalletService
     /// <summary>Opens a new player's wallet at zero and grants <paramref name="initial"/> through the ledger.</summary>
     public async Task<Balances> OpenAsync(IStoreSession session, long playerId, IReadOnlyList<BalanceChange> initial, string requestRef)
     {
-        await session.ExecuteAsync(
+        session.Enqueue(
             "INSERT INTO balances (player_id, coins, diamonds, tickets, energy) VALUES (@player, 0, 0, 0, 0)",
             ("player", playerId));
         return await ApplyAsync(session, playerId, initial, "initial-grant", requestRef);
     }
 
+    /// <summary>Balances from the first four columns: coins, diamonds, tickets, energy.</summary>
+    internal static Balances MapBalances(System.Data.Common.DbDataReader r) => new(r.GetInt64(0), r.GetInt64(1), r.GetInt64(2), r.GetInt64(3));
+
     public async Task<Balances> ReadAsync(IStoreSession session, long playerId)
     {
         var rows = await session.QueryAsync(
             "SELECT coins, diamonds, tickets, energy FROM balances WHERE player_id = @player",
-            r => new Balances(r.GetInt64(0), r.GetInt64(1), r.GetInt64(2), r.GetInt64(3)),
-            ("player", playerId));
+            MapBalances, ("player", playerId));
         return rows.Count == 1 ? rows[0] : throw new InvalidOperationException($"Player {playerId} has no wallet.");
     }
 }

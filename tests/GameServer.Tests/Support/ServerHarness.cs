@@ -55,7 +55,8 @@ public sealed class ServerHarness : IAsyncDisposable
     /// may share them); fresh ones are removed with it.
     /// </summary>
     public static async Task<ServerHarness> StartAsync(StoreKind kind = StoreKind.Sqlite, string? dataDir = null,
-        Dictionary<string, string?>? settings = null, PostgresSchema? schema = null, ManualTimeProvider? clock = null)
+        Dictionary<string, string?>? settings = null, PostgresSchema? schema = null, ManualTimeProvider? clock = null,
+        Action<Microsoft.AspNetCore.Builder.WebApplication>? routes = null)
     {
         clock ??= new ManualTimeProvider(AwayFromTheDayBoundary(DateTimeOffset.UtcNow));
         var log = new CapturedLog();
@@ -66,6 +67,7 @@ public sealed class ServerHarness : IAsyncDisposable
                 s.AddSingleton<TimeProvider>(clock);
                 s.AddSingleton<Microsoft.Extensions.Logging.ILoggerProvider>(log);
             },
+            MapRoutes = routes,
         };
         // Tests make many accounts from one address; the limit has tests of its own.
         options.Settings["RateLimit:NewAccountsPerWindow"] = "0";
