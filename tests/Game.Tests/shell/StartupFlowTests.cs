@@ -67,6 +67,19 @@ public sealed class StartupFlowTests : IClassFixture<LocalServerFixture>
     }
 
     [Fact]
+    public void AStartWithTheDebugSwitchOffWritesNoDeveloperLine()
+    {
+        using var game = new RootHost(_server.Server, realHome: true, debug: false).Start();
+        game.Agree();
+        Assert.True(RunToHome(game, new BarWatch()), "home did not load");
+        game.Host.Advance(5);
+        _ = game.Profile.displayId;
+
+        // Warnings and errors report faults; an information line is a developer's and needs the gate.
+        Assert.DoesNotContain(game.Host.Log, e => e.Level == LogLevel.Info);
+    }
+
+    [Fact]
     public void OnlyOneServerStartUpRunsAtATime()
     {
         using var game = new RootHost(_server.Server, consented: true).Start();
