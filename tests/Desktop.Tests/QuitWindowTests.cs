@@ -32,7 +32,7 @@ public sealed class QuitWindowTests
         {
             case "SIGTERM": game.Signal(Sigterm); break;
             case "SIGINT": game.Signal(Sigint); break;
-            default: Assert.True(X11Window.RequestClose("Tamblewick"), "no game window to close"); break;
+            default: Assert.True(game.RequestClose(), "no game window to close"); break;
         }
 
         Assert.True(game.Ends(2000), $"the game was still running 2 s after {ending}\n{game.Output}\n{game.Errors}");

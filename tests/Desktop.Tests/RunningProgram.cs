@@ -47,6 +47,9 @@ internal sealed partial class RunningProgram : IDisposable
 
     public int ExitCode => _process.ExitCode;
 
+    /// <summary>Asks the program's window to close, as its close button does; false when it has none.</summary>
+    public bool RequestClose() => X11Window.RequestClose(_process.Id);
+
     /// <summary>
     /// Waits until the game is running: its window is up and its server has made the database,
     /// then a few seconds more for the root's start (it sets preferences it has not stored yet).
@@ -54,7 +57,7 @@ internal sealed partial class RunningProgram : IDisposable
     public void WaitUntilPlaying(int timeoutSeconds = 90)
     {
         var until = DateTime.UtcNow.AddSeconds(timeoutSeconds);
-        while (X11Window.Find("Tamblewick") == 0 || !File.Exists(Path.Combine(DataFolder, "server", "game.db")))
+        while (X11Window.Find(_process.Id) == 0 || !File.Exists(Path.Combine(DataFolder, "server", "game.db")))
         {
             if (_process.HasExited) throw new InvalidOperationException($"The program ended early ({_process.ExitCode}).\n{Output}\n{Errors}");
             if (DateTime.UtcNow > until) throw new TimeoutException($"The game did not come up within {timeoutSeconds} s.\n{Output}\n{Errors}");

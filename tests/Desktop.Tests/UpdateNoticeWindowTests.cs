@@ -19,12 +19,12 @@ public class UpdateNoticeWindowTests
             ["AppUpdate__UpdateUrl"] = "https://store.tamblewick.test/update",
             ["AppUpdate__Message"] = message,
         };
-        var shots = ProgramStart.Take(StartTour.Setting, ["privacy", "update", "home"], s => s == "update" ? $"update-dialog-{tag}" : $"update-{s}-{tag}", ["--lang", culture], environment);
+        var shots = ProgramStart.Take(StartTour.Setting, ["update", "home"], s => s == "update" ? $"update-dialog-{tag}" : $"update-{s}-{tag}", ["--lang", culture], environment);
 
-        var update = shots[1];
+        var update = shots[0];
         update.AssertShows(message, button);
         Assert.Contains(update.Layout, i => i.Name == "btnClose" && i.Kind == "Image");
         update.AssertDialogReads(culture);
-        Assert.Contains(shots[2].Layout, i => i.Name == "btnPlay");
+        Assert.Contains(shots[1].Layout, i => i.Name == "btnPlay");
     }
 }
