@@ -1,26 +1,29 @@
 using Tamblewick.Engine;
 using Tamblewick.Game;
+using Tamblewick.Game.Shell.Account;
 
 namespace Tamblewick.Desktop;
 
 /// <summary>
 /// <c>--set accountshots=PREFIX</c>: the account screens as a player reaches them from the home
 /// screen, each pictured once it has come in: the sign-in card (PREFIX-signin.png), the account
-/// picker (PREFIX-picker.png; then its first account is tapped), the player card after the
+/// picker (PREFIX-picker.png), the same picker past the sign-in's time limit (PREFIX-picker-late.png;
+/// then its first account is tapped), the player card after the
 /// fresh start (PREFIX-player.png), the first cancellation warning during its countdown
 /// (PREFIX-warn1.png) and, once Next is usable, the second (PREFIX-warn2.png). Nothing is
-/// confirmed; the program exits. It gives up after three minutes of frames.
+/// confirmed; the program exits. It gives up after 260 s of frames.
 /// </summary>
 internal sealed class AccountTour : PictureTour
 {
     public const string Setting = "accountshots";
 
-    protected override double LimitSeconds => 180;
+    protected override double LimitSeconds => 260;
 
     private Stage _stage = Stage.Home;
     private LoginPopup? _guestDialog;
+    private double _pickerShown;
 
-    private enum Stage { Home, SignIn, Picker, HomeAgain, Player, Warn1, Warn1Next, Warn2, Done }
+    private enum Stage { Home, SignIn, Picker, PickerLate, HomeAgain, Player, Warn1, Warn1Next, Warn2, Done }
 
     public AccountTour(string prefix, Action<string> shoot) : base(prefix, shoot) { }
 
@@ -54,9 +57,16 @@ internal sealed class AccountTour : PictureTour
                 Tap(ctx, login.btnGoogle!.SceneObject);
                 Next(Stage.Picker);
                 break;
-            case Stage.Picker when ctx.Scenes.FindFirst<AccountPickerPopup>() is { } picker:
+            case Stage.Picker when ctx.Scenes.FindFirst<AccountPickerPopup>() is not null:
                 if (!Settled(now)) return;
                 Shoot("picker");
+                _pickerShown = now;
+                Next(Stage.PickerLate);
+                break;
+            case Stage.PickerLate when ctx.Scenes.FindFirst<AccountPickerPopup>() is { } picker
+                                       && now - _pickerShown > LoginController.SignInTimeoutMs / 1000.0 + 5:
+                // Past the sign-in's time limit the picker still waits for the player, with no failure over it.
+                Shoot("picker-late");
                 Tap(ctx, picker.rows[0].SceneObject);
                 Next(Stage.HomeAgain);
                 break;

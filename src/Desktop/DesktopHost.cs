@@ -8,7 +8,7 @@ namespace Tamblewick.Desktop;
 /// <summary>
 /// The program a player runs: a resizable portrait window at 60 fps that feeds pointer,
 /// key and window events to the engine, steps it, and draws it. Escape is the phone's back
-/// key; closing the window runs the quit path. Can write a screenshot and exit (for CI).
+/// key; closing the window, SIGTERM and SIGINT run the quit path. Can write a screenshot and exit (for CI).
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -24,6 +24,8 @@ public sealed class DesktopHost : IDisposable
     private readonly VirtualClock? _fixedClock;
     private readonly string _dataFolder;
     private DeepLinkReceiver? _links;
+    // Taken before the server starts, so a signal during the start waits for the first frame.
+    private readonly QuitSignals _signals = new();
 
     public DesktopHost(DesktopOptions options)
     {
@@ -129,7 +131,7 @@ public sealed class DesktopHost : IDisposable
                 fps = _ctx.Clock.TargetFrameRate;
                 Raylib.SetTargetFPS(fps > 0 ? fps : 60);
             }
-            if (Raylib.WindowShouldClose()) { _ctx.Application.Quit(); break; }
+            if (Raylib.WindowShouldClose() || _signals.Received) { _ctx.Application.Quit(); break; }
             // The app is in the background only while minimised: another window taking the focus
             // is no return from the background, so it brings no ad.
             var shown = !Raylib.IsWindowMinimized();
@@ -235,6 +237,7 @@ public sealed class DesktopHost : IDisposable
         _windowOpen = false;
         _game?.Dispose();
         _links?.Dispose();
+        _signals.Dispose();
         _ctx.Release();
     }
 }

@@ -25,10 +25,12 @@ public sealed partial record DesktopOptions
     public string? Referrer { get; init; }
     /// <summary>A link of the game's scheme the program was opened with (its one argument that is no option), as a desktop's scheme handler passes it.</summary>
     public string? DeepLink { get; init; }
+    /// <summary>The root's debug switches on: the game's gated log is written (to diagnose a player's problem).</summary>
+    public bool Debug { get; init; }
     /// <summary>The developer settings of --set, each value already checked against <see cref="DevSettings"/>.</summary>
     public Dictionary<string, string> Extra { get; init; } = new();
 
-    /// <summary>One option: its name, the value it takes, what it does, and how it sets the options (throwing <see cref="OptionException"/> on a bad value).</summary>
+    /// <summary>One option: its name, the value it takes (empty for a switch, which takes none), what it does, and how it sets the options (throwing <see cref="OptionException"/> on a bad value).</summary>
     private sealed record Option(string Name, string Value, string About, Func<DesktopOptions, string, DesktopOptions> Apply);
 
     // Adding an option is one line here; --help lists it.
@@ -43,6 +45,7 @@ public sealed partial record DesktopOptions
         new("--server", "URL", "play against a game server started on its own (https, or http on loopback)", (o, v) => o with { Server = ServerAddress(v) }),
         new("--server-key", "FILE", "that server's client-key.json (with --server)", (o, v) => o with { ServerKeyPath = v }),
         new("--referrer", "TEXT", "the install referrer, as a store would hand it over", (o, v) => o with { Referrer = ReferrerText(v) }),
+        new("--debug", "", "write the game's developer log to the console (its debug switches on)", (o, _) => o with { Debug = true }),
         new("--set", "KEY=VALUE", "a developer setting for the chosen scene (settings below)", DevSettings.Apply),
     ];
 
@@ -55,7 +58,7 @@ public sealed partial record DesktopOptions
             w.WriteLine("Tamblewick — a jelly colour-sort puzzle.");
             w.WriteLine("Usage: dotnet run --project src/Desktop -c Release [-- OPTIONS]");
             w.WriteLine("Options:");
-            foreach (var o in Table) w.WriteLine($"  {o.Name + " " + o.Value,-22}{o.About}");
+            foreach (var o in Table) w.WriteLine($"  {(o.Name + " " + o.Value).TrimEnd(),-22}{o.About}");
             w.WriteLine($"  {"--help",-22}print this and exit");
             w.WriteLine("Without --scene the game itself starts, against its own game server unless --server names one.");
             w.WriteLine("A link tamblewick://ROUTE as the one other argument opens that route; a game already running takes it over.");
@@ -93,6 +96,7 @@ public sealed partial record DesktopOptions
                 }
                 var option = Table.FirstOrDefault(o => o.Name == args[i])
                     ?? throw new OptionException($"unknown option '{args[i]}'; options: {string.Join(", ", Table.Select(o => o.Name))}, --help");
+                if (option.Value.Length == 0) { options = option.Apply(options, ""); continue; }
                 if (i + 1 >= args.Length) throw new OptionException($"{option.Name} needs a value ({option.Value})");
                 options = option.Apply(options, args[++i]);
             }

@@ -86,7 +86,11 @@ internal sealed class GameStart : IDisposable
 
         HomeScene.Register();
         GameScene.Register();
-        FirstScene.Register(new GameRootSetup { Encryptionkey = key, IsLocal = isLocal, InstallReferrer = _options.Referrer });
+        FirstScene.Register(new GameRootSetup
+        {
+            Encryptionkey = key, IsLocal = isLocal, InstallReferrer = _options.Referrer,
+            IsDebug = _options.Debug, IsDebugDetail = _options.Debug, IsDebugAdDetail = _options.Debug,
+        });
         Scenes.LoadScene(FirstScene.Name);
         return true;
     }

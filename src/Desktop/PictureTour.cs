@@ -47,6 +47,9 @@ internal abstract class PictureTour : IScreenTour
     /// <summary>Pictures the frame just drawn as PREFIX-<paramref name="name"/>.png.</summary>
     protected void Shoot(string name) => _shoot($"{_prefix}-{name}.png");
 
+    /// <summary>Whether a simulated full-screen ad covers the screen.</summary>
+    protected static bool AdShowing(EngineContext ctx) => ctx.Scenes.FindObject("SimulatedAd", includeInactive: false) != null;
+
     /// <summary>Taps a simulated full-screen ad's close button once it offers one; true when it did.</summary>
     protected static bool CloseAd(EngineContext ctx)
     {

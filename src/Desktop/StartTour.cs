@@ -6,7 +6,8 @@ namespace Tamblewick.Desktop;
 /// <summary>
 /// <c>--set startshots=PREFIX</c>: the game from its own start, pictured where a player sees
 /// it: the privacy dialog once it has come in (PREFIX-privacy.png; then a tap on its accept
-/// button, as a player's), the loading bar part way (PREFIX-loading.png) and the home screen
+/// button, as a player's), the loading bar part way (PREFIX-loading.png), an optional update's
+/// dialog when the server offers one (PREFIX-update.png; then its close, and no loading picture) and the home screen
 /// once it has come in (PREFIX-home.png), each with its layout. With <c>--set startplay=1</c>
 /// it then taps the play button and pictures what comes once it has come in (PREFIX-play.png:
 /// the energy tip, or the board). A full-screen ad on the way is closed like a player closes
@@ -52,6 +53,18 @@ internal sealed class StartTour : PictureTour
     {
         var now = ctx.Clock.UnscaledTime;
         if (CloseAd(ctx)) return;
+        // An optional update (the server's AppUpdate settings) is pictured and declined, as a
+        // player who goes on playing does; the start goes on to home.
+        if (_stage is Stage.Loading or Stage.Home && !AdShowing(ctx)
+            && ctx.Scenes.FindFirst<GameUpdatePopup>() is { IsClosing: false, btnClose.SceneObject.ActiveInHierarchy: true } update)
+        {
+            if (!Settled(now)) return;
+            Shoot("update");
+            Tap(ctx, update.btnClose.SceneObject);
+            // The bar climbed under the dialog: this run has no loading picture.
+            Next(Stage.Home);
+            return;
+        }
         switch (_stage)
         {
             case Stage.Privacy when ctx.Scenes.FindFirst<PolicyPopup>() is { } policy:

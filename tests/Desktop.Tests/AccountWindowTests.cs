@@ -2,13 +2,14 @@ namespace Tamblewick.Desktop.Tests;
 
 /// <summary>
 /// The account screens as a player reaches them from the program's own home screen, on a fresh
-/// account: the sign-in card, the simulated service's picker, the player card after signing in
+/// account: the sign-in card, the simulated service's picker (again past the sign-in's time
+/// limit, still waiting for the player), the player card after signing in
 /// for real at the game's own server, and both cancellation warnings, in English and
 /// Simplified Chinese (artifacts/account-*-{en,zh-CN}.png), readable, without English in Chinese.
 /// </summary>
 public class AccountWindowTests
 {
-    private static readonly string[] Screens = ["signin", "picker", "player", "warn1", "warn2"];
+    private static readonly string[] Screens = ["signin", "picker", "picker-late", "player", "warn1", "warn2"];
 
     // The account's own name and address and the "UID:" line are data the service or the game
     // gives, not interface text.
@@ -22,12 +23,15 @@ public class AccountWindowTests
     [InlineData("zh-CN", "zh-CN", "选择账号", "我的账号")]
     public void TheAccountDialogsFacesThePickerAndBothWarningsAreReachedFromHome(string culture, string tag, string pickerTitle, string playerTitle)
     {
-        var shots = ProgramStart.Take(AccountTour.Setting, Screens, s => $"account-{s}-{tag}", ["--lang", culture]);
+        // The picker waits out the sign-in's 60 s limit on the frames' clock.
+        var shots = ProgramStart.Take(AccountTour.Setting, Screens, s => $"account-{s}-{tag}", ["--lang", culture], timeoutSeconds: 360);
 
         Assert.Contains(shots[1].Layout, i => i.Kind == "Text" && i.Content == pickerTitle);
-        Assert.Contains(shots[2].Layout, i => i.Kind == "Text" && i.Content == playerTitle);
-        Assert.Contains(shots[3].Layout, i => i.Name == "label" && i.Content!.EndsWith(")s"));
-        Assert.Contains(shots[4].Layout, i => i.Name == "txtConten" && i.Content!.Contains('【'));
+        // Past the sign-in's time limit the picker is still the top dialog, with no failure over it.
+        Assert.Equal(shots[1].Layout.Where(i => i.Kind == "Text").Select(i => i.Content), shots[2].Layout.Where(i => i.Kind == "Text").Select(i => i.Content));
+        Assert.Contains(shots[3].Layout, i => i.Kind == "Text" && i.Content == playerTitle);
+        Assert.Contains(shots[4].Layout, i => i.Name == "label" && i.Content!.EndsWith(")s"));
+        Assert.Contains(shots[5].Layout, i => i.Name == "txtConten" && i.Content!.Contains('【'));
         foreach (var shot in shots)
         {
             Assert.True(shot.DistinctColours() > 20, $"{shot.Path} looks blank");

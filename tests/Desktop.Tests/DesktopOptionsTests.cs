@@ -20,7 +20,7 @@ public class DesktopOptionsTests
         Assert.Null(options);
         Assert.Equal(0, exit);
         Assert.Empty(errors);
-        foreach (var option in new[] { "--scene NAME", "--screenshot PATH", "--frames N", "--size WxH", "--data DIR", "--lang CULTURE", "--set KEY=VALUE", "--help" })
+        foreach (var option in new[] { "--scene NAME", "--screenshot PATH", "--frames N", "--size WxH", "--data DIR", "--lang CULTURE", "--set KEY=VALUE", "--debug ", "--help" })
             Assert.Contains(option, output);
         foreach (var scene in DevSceneCatalog.Names)
             Assert.Contains($"\n  {scene} ", output);
@@ -69,5 +69,25 @@ public class DesktopOptionsTests
         Assert.Equal(("board", 600, 900, "zh-TW", 7), (options.Scene, options.Width, options.Height, options.Language, options.Frames));
         Assert.Equal("12", options.Extra["level"]);
         Assert.Equal("Mask+party", options.Extra["mode"]);
+    }
+
+    public static TheoryData<string[], bool, string?> DebugSwitch => new()
+    {
+        // the command line, whether the debug switches are on, the scene it still reads
+        { [], false, null },
+        { ["--debug"], true, null },
+        { ["--debug", "--scene", "board"], true, "board" },
+        { ["--scene", "board", "--debug"], true, "board" },
+        { ["--debug", "tamblewick://spin"], true, null },
+    };
+
+    [Theory, MemberData(nameof(DebugSwitch))]
+    public void DebugIsASwitchThatTakesNoValue(string[] args, bool debug, string? scene)
+    {
+        var (options, exit, _, errors) = Parse(args);
+        Assert.Empty(errors);
+        Assert.Equal(0, exit);
+        Assert.NotNull(options);
+        Assert.Equal((debug, scene), (options.Debug, options.Scene));
     }
 }

@@ -2,7 +2,10 @@ using Tamblewick.Engine;
 
 namespace Tamblewick.Game;
 
-/// <summary>A new version is available. Its buttons only run the opener's callbacks; the dialog stays until its scene goes.</summary>
+/// <summary>
+/// A new version is available. OK runs the opener's callback and the dialog stays until its
+/// scene goes; the close button (shown only with a close callback) runs it and closes the dialog.
+/// </summary>
 public class GameUpdatePopup : PopupBase
 {
     public SceneObject? popup, panel, Light;
@@ -51,11 +54,8 @@ public class GameUpdatePopup : PopupBase
         TweenRecipeKit.Call(CB_OK);
     }
 
-    public void TouchClose()
-    {
-        PlayClick();
-        TweenRecipeKit.Call(CB_Close);
-    }
+    /// <summary>Declines the update: the close callback, then the dialog closes (its OK leaves it to the scene).</summary>
+    public void TouchClose() => CloseWith(CB_Close, popup);
 
     /// <summary>
     /// Opens the store address of an update notice: an absolute https address, or http only for

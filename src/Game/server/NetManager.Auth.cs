@@ -164,16 +164,20 @@ public partial class NetManager
         {
             root.startGameLoadCount--;
             var taken = false;
+            void GoOn()
+            {
+                if (taken) return;
+                taken = true;
+                root.startGameLoadCount++;
+            }
+            // Mended: an optional update could only be taken (its one button opened the store);
+            // its close declines it and the start goes on. A forced one has no close.
             GlobalUI.instance.ShowGameUpdate(message ?? "", () =>
             {
                 GameUpdatePopup.OpenUpdateAddress(reply.updateUrl, allowHttp: root.isLocal);
                 if (reply.force) App.Quit();
-                else if (!taken)
-                {
-                    taken = true;
-                    root.startGameLoadCount++;
-                }
-            }, null);
+                else GoOn();
+            }, reply.force ? null : GoOn);
         }
         else if (reply.force)
         {

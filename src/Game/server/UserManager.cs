@@ -116,7 +116,7 @@ public partial class UserManager : Component
         get
         {
             if (string.IsNullOrEmpty(did)) return uid;
-            Log.Info("有值了did::" + did);
+            LogManager.Log("有值了did::" + did);
             return did;
         }
         set { }

@@ -90,7 +90,7 @@ public sealed class LanguageMgr
     internal static int GetSysLanguage()
     {
         var culture = App.SystemLanguage;
-        Log.Info("[systemLanguage]::" + culture);
+        LogManager.Log("[systemLanguage]::" + culture);
         return SysLanguageIndex(culture);
     }
 

@@ -13,12 +13,18 @@ public class QuonAdsManagerTests
         using var scope = new AdsScope(consent: false);
         var facade = scope.MakeFacade();
         var path = scope.WriteConfig([AdsScope.Entry(Applovin)]);
-        Assert.False(facade.Init(path));
-        Assert.False(facade.Init(path));
+        // The wait is a developer's line, written through the gated log, once.
+        LogManager.FindRoot = () => new DebugSwitches(true, false, false);
+        try
+        {
+            Assert.False(facade.Init(path));
+            Assert.False(facade.Init(path));
+        }
+        finally { LogManager.FindRoot = () => null; }
         scope.Run(11);
         Assert.Empty(scope.Sim.Calls);
         Assert.Equal(ADState.NULL, GlobalState.ADState);
-        Assert.Single(scope.Host.Log, e => e.Message.Contains("privacy consent"));
+        Assert.Single(scope.Host.Log, e => e.Message == "[Tip]: [AD] The ad networks wait for the player's privacy consent.");
 
         Prefs.SetInt(PolicyPopup.ConsentKey, 1);
         Assert.True(facade.Init(path));

@@ -19,7 +19,11 @@ public sealed class UserManagerTests : IDisposable
         }
     }
 
-    public void Dispose() => _scope.Dispose();
+    public void Dispose()
+    {
+        LogManager.FindRoot = () => null;
+        _scope.Dispose();
+    }
 
     private TimeManager Countdown => _scope.Time;
 
@@ -103,15 +107,18 @@ public sealed class UserManagerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("", "42", "42", false)]
-    [InlineData(null, "42", "42", false)]
-    [InlineData("D-9", "42", "D-9", true)]
-    public void DisplayIdFallsBackToTheUserId(string? did, string uid, string shown, bool logged)
+    [InlineData("", "42", "42", true, false)]
+    [InlineData(null, "42", "42", true, false)]
+    [InlineData("D-9", "42", "D-9", true, true)]
+    [InlineData("D-9", "42", "D-9", false, false)]
+    public void DisplayIdFallsBackToTheUserIdAndLogsTheDisplayIdOnlyThroughTheGate(string? did, string uid, string shown, bool debug, bool logged)
     {
+        LogManager.FindRoot = () => new DebugSwitches(debug, false, false);
         _user.uid = uid;
         _user.did = did;
         Assert.Equal(shown, _user.displayId);
-        Assert.Equal(logged, _scope.Host.Log.Any(l => l.Message == "有值了did::" + did));
+        Assert.Equal(logged, _scope.Host.Log.Any(l => l.Message == "[Tip]: 有值了did::" + did));
+        Assert.DoesNotContain(_scope.Host.Log, l => l.Message.StartsWith("有值了"));
     }
 
     [Fact]

@@ -55,7 +55,11 @@ public class LanguageMgrTests : IDisposable
 
         Assert.Equal(expected, LanguageMgr.CurLanguage);
         Assert.False(Prefs.HasKey("dix"));
-        Assert.Contains(Log.CapturedEntries, e => e.Message == "[systemLanguage]::" + culture);
+        // The developer line goes through the gated log: nothing with the gate closed.
+        Assert.DoesNotContain(Log.CapturedEntries, e => e.Message.Contains("[systemLanguage]::"));
+        LogManager.FindRoot = () => new Switches(true, false, false);
+        LanguageMgr.GetSysLanguage();
+        Assert.Contains(Log.CapturedEntries, e => e.Message == "[Tip]: [systemLanguage]::" + culture);
     }
 
     [Theory]

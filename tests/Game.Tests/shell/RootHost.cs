@@ -21,7 +21,9 @@ internal sealed class RootHost : IDisposable
 
     /// <param name="realHome">"Home" is the game's own home screen and "Game" a plain marker scene, instead of a marker "Home".</param>
     /// <param name="screens">"Home" and "Game" are both the game's own screens, as the program has them.</param>
-    public RootHost(string baseAddress, string clientKey, string? dataFolder = null, bool consented = false, bool isLocal = true, bool realHome = false, bool screens = false)
+    /// <param name="debug">The root's debug switches, on unless a test looks at the gated log closed.</param>
+    public RootHost(string baseAddress, string clientKey, string? dataFolder = null, bool consented = false, bool isLocal = true, bool realHome = false, bool screens = false,
+        bool debug = true)
     {
         EvtSvc.Reset();
         GlobalState.Reset();
@@ -42,11 +44,11 @@ internal sealed class RootHost : IDisposable
         {
             Scenes.Register(GameRoot.HomeScene, _ => new SceneObject(HomeMarker));
         }
-        FirstScene.Register(new GameRootSetup { Encryptionkey = clientKey, IsLocal = isLocal, IsDebug = true, IsDebugDetail = true });
+        FirstScene.Register(new GameRootSetup { Encryptionkey = clientKey, IsLocal = isLocal, IsDebug = debug, IsDebugDetail = debug });
     }
 
-    public RootHost(RunningServer server, string? dataFolder = null, bool consented = false, bool realHome = false, bool screens = false)
-        : this(server.BaseAddress, server.ClientKeyJson, dataFolder, consented, realHome: realHome, screens: screens)
+    public RootHost(RunningServer server, string? dataFolder = null, bool consented = false, bool realHome = false, bool screens = false, bool debug = true)
+        : this(server.BaseAddress, server.ClientKeyJson, dataFolder, consented, realHome: realHome, screens: screens, debug: debug)
     {
     }
 

@@ -139,6 +139,28 @@ public sealed class SignInFlowTests : IClassFixture<SignInServerFixture>, IDispo
     }
 
     [Fact]
+    public void TheTimeLimitWaitsForTheOpenPickerWhichStaysTheOnlyOneAndALatePickSignsIn()
+    {
+        using var game = AtHome();
+        bool succeeded = false, failed = false;
+        new LoginController().LoginGoogle(() => succeeded = true, () => failed = true);
+        var picker = game.Dialog<AccountPickerPopup>();
+
+        game.Host.Advance(LoginController.SignInTimeoutMs / 1000.0 + 30);
+        Assert.False(failed, "the time limit fired over the open picker");
+        new LoginController().LoginGoogle(() => failed = true, () => failed = true); // the Google button again
+        game.Host.Advance(1);
+        Assert.Single(game.Dialogs<AccountPickerPopup>());
+
+        game.Host.Tap(picker.rows[1]);
+        Assert.True(game.RunUntil(() => succeeded || failed));
+        Assert.True(succeeded && !failed);
+        Assert.True(game.RunUntil(() => game.AtHome && !game.Root.IsServerStartupRunning));
+        Assert.Equal(1, game.Profile.status);
+        Assert.Equal("100000000000000000002", game.Profile.repLoginBodyInfo!.account);
+    }
+
+    [Fact]
     public void ARefusedLoginShowsTheServersMessageOnceAndItsButtonReportsTheFailure()
     {
         using var game = AtHome();

@@ -67,6 +67,19 @@ public sealed class StartupFlowTests : IClassFixture<LocalServerFixture>
     }
 
     [Fact]
+    public void AStartWithTheDebugSwitchOffWritesNoDeveloperLine()
+    {
+        using var game = new RootHost(_server.Server, realHome: true, debug: false).Start();
+        game.Agree();
+        Assert.True(RunToHome(game, new BarWatch()), "home did not load");
+        game.Host.Advance(5);
+        _ = game.Profile.displayId;
+
+        // Warnings and errors report faults; an information line is a developer's and needs the gate.
+        Assert.DoesNotContain(game.Host.Log, e => e.Level == LogLevel.Info);
+    }
+
+    [Fact]
     public void OnlyOneServerStartUpRunsAtATime()
     {
         using var game = new RootHost(_server.Server, consented: true).Start();
@@ -107,7 +120,7 @@ public sealed class StartupFlowTests : IClassFixture<LocalServerFixture>
     }
 
     [Fact]
-    public void WithNoAdToShowTheAppOpenTriesThreeTimesTwoSecondsApartAndTheBannerBacksOffUntilNoAdsHidesIt()
+    public void WithNoAdToShowTheAppOpenTriesThreeTimesTwoSecondsApartAndTheBannerBacksOffWithoutALimitUntilItFillsOrNoAdsHidesIt()
     {
         using var game = new RootHost(_server.Server, consented: true);
         foreach (var network in AdSimulation.Networks)
@@ -130,13 +143,20 @@ public sealed class StartupFlowTests : IClassFixture<LocalServerFixture>
         game.Host.Advance(40);
         Assert.Single(game.Host.Log, e => e.Message.Contains("[AD] 广告隐藏横幅函数成功调用"));
 
-        // Without no-ads, a decision that never finds a banner stops after its tries, a back-off apart.
+        // Without no-ads, a decision that finds no banner says so once after its first tries, a
+        // back-off apart, and tries on: a network that fills twenty minutes later shows its banner.
         game.Profile.isNoAds = false;
         EvtSvc.Broadcast(EvtID.ADChange);
         game.Host.Advance(60);
         Assert.DoesNotContain(game.Host.Log, e => e.Message.Contains("No banner after"));
-        game.Host.Advance(200);
-        Assert.Single(game.Host.Log, e => e.Message.Contains($"No banner after {GameRoot.BannerTries} tries"));
+        game.Host.Advance(1200);
+        Assert.Single(game.Host.Log, e => e.Message.Contains($"No banner after {GameRoot.BannerQuietAfterTries} tries"));
+        Assert.DoesNotContain(game.Host.Log, e => e.Message.Contains("[AD] 广告显示横幅函数成功调用"));
+        foreach (var network in AdSimulation.Networks)
+            AdSimulation.Current[network].Policy = new SimulatorPolicy { FillRate = 1, MinLatencyMs = 100, MaxLatencyMs = 100 };
+        game.Host.Advance(2 * GameRoot.BannerMaxRetryMs / 1000.0 + 5);
+        Assert.Single(game.Host.Log, e => e.Message.Contains("[AD] 广告显示横幅函数成功调用"));
+        Assert.Single(game.Host.Log, e => e.Message.Contains("No banner after"));
     }
 
     [Fact]

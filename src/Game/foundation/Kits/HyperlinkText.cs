@@ -96,7 +96,7 @@ public sealed partial class HyperlinkText : Component, IPointerClickHandler
         }
     }
 
-    private void OnHyperlinkTextInfo(string name) => Log.Info("超链接信息：" + name);
+    private void OnHyperlinkTextInfo(string name) => LogManager.Log("超链接信息：" + name);
 
     /// <summary>Characters of a text that draw: markup tags and blanks draw nothing.</summary>
     private static int DrawnCharacters(string marked)

@@ -71,7 +71,7 @@ public partial class QuonAdsManager : Component
         if (instance != this) return false;
         if (Prefs.GetInt(PolicyPopup.ConsentKey, 0) == 0)
         {
-            if (!_consentWaitLogged) Log.Info("[AD] The ad networks wait for the player's privacy consent.");
+            if (!_consentWaitLogged) LogManager.Log("[AD] The ad networks wait for the player's privacy consent.");
             _consentWaitLogged = true;
             return false;
         }

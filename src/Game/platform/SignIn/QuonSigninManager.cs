@@ -82,6 +82,9 @@ public sealed class QuonSigninManager : Component
             () => answer.Fail(QuonSigninError.Canceled));
     }
 
+    /// <summary>True while the account picker waits for the player: the sign-in waits with it.</summary>
+    public static bool IsPickerOpen => Scenes.FindAll<AccountPickerPopup>().Any(p => !p.IsClosing);
+
     /// <summary>Sign in with Apple: Unspport at once where the platform lacks it; success with the account id, else Default.</summary>
     public void SignInApple(Action<string>? success, Action<QuonSigninError>? failure)
     {

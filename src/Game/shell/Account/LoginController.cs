@@ -135,10 +135,21 @@ public class LoginController
         return true;
     }
 
-    /// <summary>A service that never answers must not hold the sign-in for ever: after the limit it counts as failed.</summary>
+    /// <summary>
+    /// A service that never answers must not hold the sign-in for ever: after the limit it counts
+    /// as failed. Mended: the limit fired over the open account picker, whose later pick then did
+    /// nothing, and the Google button could open a second one. The time the picker waits for the
+    /// player is not counted: the limit can only end a sign-in with no picker open.
+    /// </summary>
     private async Task GiveUpLater(int attempt, Action? fail)
     {
-        await GameTask.Delay(SignInTimeoutMs, ignoreTimeScale: true);
+        var counted = 0f;
+        await GameTask.WaitUntil(() =>
+        {
+            if (!Current(attempt)) return true;
+            if (!QuonSigninManager.IsPickerOpen) counted += Time.UnscaledDeltaTime;
+            return counted * 1000f >= SignInTimeoutMs;
+        });
         if (!Current(attempt) || _signingInAtServer) return;
         LogManager.LogWarning("[Login] The sign-in service did not answer in time.");
         _attempt++;

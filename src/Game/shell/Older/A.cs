@@ -9,6 +9,6 @@ public class A
     {
         var list = new List<int> { 1, 2, 3 };
         B.Reduce(list, 0);
-        Log.Info(string.Join(", ", list));
+        LogManager.Log(string.Join(", ", list));
     }
 }

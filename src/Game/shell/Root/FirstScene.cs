@@ -45,6 +45,7 @@ public static class FirstScene
         root.isLocal = setup.IsLocal;
         root.isDebug = setup.IsDebug;
         root.isDebug_Detail = setup.IsDebugDetail;
+        root.isDebug_AD_Detail = setup.IsDebugAdDetail;
         root.Cancel_Android = setup.CancelAndroid;
         obj.SetActive(true);
         if (root.IsAlive() && !string.IsNullOrEmpty(setup.InstallReferrer)) root.DelayReqInstallReferrer(setup.InstallReferrer);

@@ -24,7 +24,8 @@ public partial class GameRoot
     internal const int AppOpenBackstopMs = 30_000;
     internal const int BannerFirstRetryMs = 1000;
     internal const int BannerMaxRetryMs = 30_000;
-    internal const int BannerTries = 12;
+    /// <summary>After this many failed banner tries the decision says so once, and goes on trying.</summary>
+    internal const int BannerQuietAfterTries = 12;
 
     private bool _initStarted;
     private bool _serverStartupRunning;
@@ -215,7 +216,7 @@ public partial class GameRoot
     /// The banner decision, on every ad change once the home screen is up: hidden for a player
     /// with no ads, else shown. A new decision cancels the one running; each try looks at the
     /// no-ads flag again, and a failed try waits twice as long as the one before (up to 30 s),
-    /// twelve tries at most; the next ad change decides again.
+    /// with no limit on the tries; the next ad change decides again.
     /// </summary>
     public async Task YNShowBottomAD()
     {
@@ -242,12 +243,10 @@ public partial class GameRoot
                 LogManager.Log_Detail("[AD] 广告显示横幅函数成功调用");
                 return;
             }
-            // Mended: the tries went on every second for ever, and decisions piled up side by side.
-            if (tries >= BannerTries)
-            {
-                Log.Warning($"[AD] No banner after {tries} tries; the next ad change tries again.");
-                return;
-            }
+            // Mended: the tries went on every second, and decisions piled up side by side. They
+            // go on without a limit, a capped back-off apart: a network that fills only later
+            // in the session still gets its banner shown.
+            if (tries == BannerQuietAfterTries) Log.Warning($"[AD] No banner after {tries} tries; trying on every {BannerMaxRetryMs / 1000} s.");
             await GameTask.Delay(wait, cancellation: stop);
             wait = Math.Min(wait * 2, BannerMaxRetryMs);
         }

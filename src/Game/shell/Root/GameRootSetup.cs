@@ -13,6 +13,8 @@ public sealed record GameRootSetup
 
     public bool IsDebugDetail { get; init; }
 
+    public bool IsDebugAdDetail { get; init; }
+
     /// <summary>Offer the account cancellation on the account dialog's player card (<see cref="GameRoot.Cancel_Android"/>).</summary>
     public bool CancelAndroid { get; init; } = true;
 

@@ -10,7 +10,13 @@ public class HyperlinkTextFlowTests : IDisposable
     private readonly HeadlessHost _host = new();
     private readonly List<string> _clicked = new();
 
-    public void Dispose() => _host.Dispose();
+    public HyperlinkTextFlowTests() => LogManager.FindRoot = () => new DebugSwitches(true, false, false);
+
+    public void Dispose()
+    {
+        LogManager.FindRoot = () => null;
+        _host.Dispose();
+    }
 
     private HyperlinkText Label(string marked, float width)
     {
@@ -50,7 +56,7 @@ public class HyperlinkTextFlowTests : IDisposable
         TapAt(link, -250, 80);
 
         Assert.Equal(["terms", "privacy"], _clicked);
-        Assert.Contains(_host.Log, e => e.Message == "超链接信息：terms");
+        Assert.Contains(_host.Log, e => e.Message == "[Tip]: 超链接信息：terms");
     }
 
     [Fact]
@@ -77,6 +83,6 @@ public class HyperlinkTextFlowTests : IDisposable
 
         Assert.Equal("new", Assert.Single(link.m_HrefInfos).name);
         Assert.Equal(["new"], _clicked);
-        Assert.Single(_host.Log, e => e.Message.StartsWith("超链接信息"));
+        Assert.Single(_host.Log, e => e.Message.StartsWith("[Tip]: 超链接信息"));
     }
 }
