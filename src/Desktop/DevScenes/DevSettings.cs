@@ -18,6 +18,7 @@ internal static class DevSettings
         new("seed", "S (a whole number)", "board: the deal's seed; without it every run deals anew", v => int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _)),
         new("mode", string.Join("|", ModeNames) + ", joined by +", "board: the level becomes special with these modes", AllowsModes),
         new("demo", "flight|complete|party", "board: a scripted flight or completion, or a full board in a party", v => v is "flight" or "complete" or "party"),
+        new("lid", "1 to 10", "board: the worn lid (head skin) a done box shows", v => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= 1 and <= ArtCatalog.ThemeLids),
         new("hud", "0|1", "pieces: a game screen's HUD over the board", v => v is "0" or "1"),
         new("bench", "0|1|startup", "any scene: print frame times after 600 frames and exit (the game: of its home screen, once in); startup (the game): print the time to the first frame and to home, and exit",
             v => v is "0" or "1" or StartupBench.Value),

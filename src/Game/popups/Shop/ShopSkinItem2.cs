@@ -74,12 +74,7 @@ public class ShopSkinItem2 : Component
         this.price = price;
         this.propId = propId;
         this.isUnlock = isUnlock;
-        if (ImgRole != null)
-        {
-            ImgRole.Sprite = Picture(propId);
-            // The lids share one picture; each theme's is told apart by its colour.
-            if (IsHeadSkin) ImgRole.Color = ThemeColour(propId - 11000);
-        }
+        if (ImgRole != null) ImgRole.Sprite = Picture(propId);
         if (isUnlock) PaintOwned();
         else
         {
@@ -92,9 +87,6 @@ public class ShopSkinItem2 : Component
         if (btnUse?.SceneObject.GetComponent<Image>() is { } wear) wear.Sprite = (IsSkin ? isUse : isHeadSkinUse) ? spUsing : spCanChose;
         if (txtBuy != null) txtBuy.Content = price ?? "";
     }
-
-    /// <summary>Theme <paramref name="theme"/>'s colour, as its lid is drawn in the shop and its celebration.</summary>
-    public static Color ThemeColour(int theme) => ArtCatalog.JellyColours[(Math.Max(theme, 1) - 1) % ArtCatalog.JellyColours.Length];
 
     /// <summary>The tile's picture; an id outside the tables gets the placeholder and a warning.</summary>
     private Sprite? Picture(int id)

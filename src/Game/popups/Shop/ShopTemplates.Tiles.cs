@@ -9,12 +9,12 @@ public static partial class ShopTemplates
 {
     private static readonly Color LockCover = new(0.1f, 0.06f, 0.16f, 0.55f);
 
-    /// <summary>The twenty tile pictures: skins 1 to 10 as their jelly, head skins 1 to 10 as the lid in their colour.</summary>
+    /// <summary>The twenty tile pictures: skins 1 to 10 as their jelly, head skins 1 to 10 as their own lid.</summary>
     private static List<Sprite> RolePictures()
     {
         var pictures = new List<Sprite>();
         for (var n = 1; n <= ThemeArt.Count; n++) pictures.Add(ArtCatalog.Sprite(ArtCatalog.Jelly((n - 1) % ArtCatalog.JellyColours.Length)));
-        for (var n = 1; n <= ThemeArt.Count; n++) pictures.Add(ArtCatalog.Sprite(ArtCatalog.Lid));
+        for (var n = 1; n <= ThemeArt.Count; n++) pictures.Add(ArtCatalog.Sprite(ArtCatalog.ThemeLid(n)));
         return pictures;
     }
 
