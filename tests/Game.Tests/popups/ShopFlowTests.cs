@@ -199,17 +199,23 @@ public sealed class ShopFlowTests : IClassFixture<HomeServerFixture>
         Assert.Empty(game.Host.Context.Scenes.FindAll<SkinChange>(includeInactive: true));
     }
     [Fact]
-    public void ASkinBoughtAndWornInTheShopIsThePetOfTheNextLevel()
+    public void ASkinBoughtAndWornInTheShopIsWornAtOnceAtHomeAndIsThePetOfTheNextLevel()
     {
         var (game, home) = AtHome(screens: true);
         using var _ = game;
+        var character = game.Host.FindComponent<LevelBox>()!.character!;
+        Assert.Equal("skin1", character.Player.SkinName);
         Credit(game, Currency.Diamonds, 60);
         var shop = OpenShop(game, home);
         var tile = BuySkin(game, shop, 10002);
         game.Host.Tap(tile.btnUse!);
+        game.Host.Step();
+        // The home screen's character behind the shop wears it already, no level in between.
+        Assert.Equal("skin2", character.Player.SkinName);
         game.Host.Advance(3);
         game.Host.Tap(shop.btnClose!);
         game.Host.Advance(1);
+        Assert.Equal("skin2", character.Player.SkinName);
 
         game.Host.Tap(home.btnPlay!);
         Assert.True(game.RunUntil(() => game.InGame && ThemeManager.Instance.LevelBoxPet.IsAlive()), "the level did not open");

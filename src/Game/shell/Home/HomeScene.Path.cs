@@ -24,7 +24,7 @@ public static partial class HomeScene
 
         var character = PopupWidgets.Rect(path.Transform, "character", new Vector2(-Step, levelBox.charaHeightOffset), new Vector2(150, 105))
             .AddComponent<SkeletonGraphic>();
-        character.Player.Data = PathCharacter.Data(AppManager.Instance?.userDataManager?._skinID() ?? 1);
+        character.Player.Data = PathCharacter.Data(LevelBox.WornSkin);
         character.Player.StartingAnimation = LevelBox.InPlace;
         levelBox.character = character;
 

@@ -85,5 +85,9 @@ public partial class LevelBox
         if (next?.iconLock is { } nextLock) CharaTween.LocalRotateShake(nextLock.SceneObject, LockShake, LockShakeSeconds, LockShakeLoops);
     }
 
-    protected override void OnDestroy() => _moves?.Kill();
+    protected override void OnDestroy()
+    {
+        _moves?.Kill();
+        StopFollowingWornSkin();
+    }
 }

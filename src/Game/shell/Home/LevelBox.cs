@@ -73,6 +73,7 @@ public partial class LevelBox : Component
             character.Player.Initialize(false);
             character.State.SetAnimation(0, InPlace, true);
         }
+        FollowWornSkin();
     }
 
     /// <summary>
