@@ -17,6 +17,11 @@ public class ShopSkinItem2 : Component
     public bool isUse;
     public bool isHeadSkinUse;
     public Text? txtBuy;
+    /// <summary>The price's currency icon on the unlock button, beside the number.</summary>
+    public Image? ImgPrice;
+    public Sprite? spCoin, spDiamond;
+    /// <summary>The price is paid in diamonds (else coins).</summary>
+    public bool paidInDiamonds;
     public Image? ImgRole;
     public Button? btnCanBuy, btnUse;
     public Sprite? spUsing, spCanChose;
@@ -69,9 +74,14 @@ public class ShopSkinItem2 : Component
         }
     }
 
-    public void Init(int propId, string? price, bool isUnlock)
+    /// <summary>The tile of a skin-list record.</summary>
+    public void Init(RoleMap role) => Init(role.propId, role.price, role.isUnlock, role.PaidInDiamonds);
+
+    public void Init(int propId, string? price, bool isUnlock, bool paidInDiamonds = false)
     {
         this.price = price;
+        this.paidInDiamonds = paidInDiamonds;
+        if (ImgPrice != null) ImgPrice.Sprite = paidInDiamonds ? spDiamond : spCoin;
         this.propId = propId;
         this.isUnlock = isUnlock;
         if (ImgRole != null) ImgRole.Sprite = Picture(propId);
@@ -177,7 +187,7 @@ public class ShopSkinItem2 : Component
             IsUnlock = true;
             PaintOwned();
             NetManager.GetRoleList(null, null);
-        }, () => Unlocking(false));
+        }, () => Unlocking(false), NotEnough.Short(paidInDiamonds));
     }
 
     private void Unlocking(bool pending)

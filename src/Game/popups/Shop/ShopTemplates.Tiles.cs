@@ -44,6 +44,14 @@ public static partial class ShopTemplates
         tile.LockIcon = Picture(mask.Transform, "LockIcon", "box/padlock", new Vector2(0, 60), new Vector2(110, 130), Color.white).SceneObject;
         tile.btnCanBuy = Button(root.Transform, "btnCanBuy", "", new Vector2(0, -125), new Vector2(250, 100), "button/orange", 46);
         tile.txtBuy = tile.btnCanBuy.SceneObject.Transform.Find("label")!.SceneObject.GetComponent<Text>();
+        // The price's currency before the number, so a diamond price never reads as coins.
+        tile.spCoin = ArtCatalog.Sprite("icon/coin");
+        tile.spDiamond = ArtCatalog.Sprite("icon/diamond");
+        tile.ImgPrice = Picture(tile.btnCanBuy.SceneObject.Transform, "ImgPrice", "icon/coin", new Vector2(-72, 4), new Vector2(64, 64), Color.white);
+        tile.ImgPrice.RaycastTarget = false;
+        var priceLabel = tile.txtBuy!.RectTransform!;
+        priceLabel.AnchoredPosition = new Vector2(30, 4);
+        priceLabel.SizeDelta = new Vector2(140, 60);
         return root;
     }
 
