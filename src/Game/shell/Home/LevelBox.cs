@@ -79,6 +79,25 @@ public partial class LevelBox : Component
         LayOut(isPassLevel ? passLevel : currLevel, tintSeconds: 0);
     }
 
+    /// <summary>The skin the player wears (1 to 10), as stored on the device; the character puts on a newly worn one at once.</summary>
+    public static int WornSkin => AppManager.Instance?.userDataManager?._skinID() ?? 1;
+
+    private void FollowWornSkin() => EvtSvc.AddListener(EvtID.IsUse_Change, WearSkin);
+
+    private void StopFollowingWornSkin() => EvtSvc.RemoveListener(EvtID.IsUse_Change, WearSkin);
+
+    /// <summary>
+    /// Puts the newly selected skin on the character, keeping what it is playing. The profile's
+    /// selection is what the change announces (the shop's tile sets it before the stored id).
+    /// </summary>
+    public void WearSkin()
+    {
+        if (!character.IsAlive() || character!.Player.Data == null) return;
+        var selected = (GameRoot.Instance?.userManager?.CharacterIdx ?? 0) - ThemeArt.SkinPropBase;
+        var skin = PathCharacter.SkinName(selected is >= 1 and <= ThemeArt.Count ? selected : WornSkin);
+        if (character.Player.SkinName != skin) character.Player.SetSkin(skin);
+    }
+
     /// <summary>Where each box stands before any move: the move-on ends with the boxes back there.</summary>
     private readonly List<Vector3> _slots = new();
     private int? _laidOutFor;
