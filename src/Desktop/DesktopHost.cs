@@ -89,7 +89,7 @@ public sealed class DesktopHost : IDisposable
         var startup = _options.Extra.GetValueOrDefault("bench") == StartupBench.Value ? new StartupBench(_ctx) : null;
         IScreenTour? tour = _options.Extra.TryGetValue(StartTour.Setting, out var prefix)
                 ? new StartTour(prefix, SaveShot, _options.Extra.GetValueOrDefault(StartTour.PlaySetting) == "1", DailyTour.From(_options, SaveShot),
-                    _options.Extra.GetValueOrDefault(StartTour.SettingsSetting) == "1")
+                    _options.Extra.GetValueOrDefault(StartTour.SettingsSetting) == "1", _options.Extra.GetValueOrDefault(StartTour.SettingsSetting) == StartTour.SwitchValue)
             : _options.Extra.TryGetValue(ShopTour.Setting, out var shop) ? new ShopTour(shop, SaveShot)
             : _options.Extra.TryGetValue(LevelTour.Setting, out var levels) ? new LevelTour(levels, SaveShot)
             : _options.Extra.TryGetValue(AccountTour.Setting, out var accountPrefix) ? new AccountTour(accountPrefix, SaveShot) : null;

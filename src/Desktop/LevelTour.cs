@@ -8,8 +8,9 @@ namespace Tamblewick.Desktop;
 /// own start: privacy accepted, play from home, level 1 with its HUD and the tutorial hand
 /// (PREFIX-level1.png), the settings dialog over it (PREFIX-settings-level.png), the result panel
 /// at rest (PREFIX-result.png), the simulated advertisement for the multiplied reward
-/// (PREFIX-ad.png), the panel after it (PREFIX-result-doubled.png), then level after level until
-/// a board of two rows (PREFIX-two-rows.png). The tour taps as a player would, at the centre of
+/// (PREFIX-ad.png), the panel after it (PREFIX-result-doubled.png), home with its level path
+/// moved on right after that win (PREFIX-home-won.png) and home at the first boss level
+/// (PREFIX-home-boss.png), then level after level until a board of two rows (PREFIX-two-rows.png). The tour taps as a player would, at the centre of
 /// what it taps, and wins each board by a solver's moves. Then the program exits.
 /// </summary>
 internal sealed class LevelTour : PictureTour
@@ -19,12 +20,15 @@ internal sealed class LevelTour : PictureTour
     /// <summary>Pauses on the levels played on the way to the two-row board, which are not pictured.</summary>
     private const double PassingSettleSeconds = 0.4;
     private const double MoveSeconds = 0.9, PassingMoveSeconds = 0.6;
+    /// <summary>A pictured home waits out its path's move-on after a win.</summary>
+    private const double PathSettleSeconds = 3.0;
     protected override double LimitSeconds => 120;
 
     private Stage _stage = Stage.Privacy;
     private readonly Queue<int> _taps = new();
     private double _nextTap;
     private bool _firstLevel = true;
+    private bool _homeWonShot, _homeBossShot;
 
     private enum Stage { Privacy, Home, Board, Settings, SettingsClosing, Winning, Result, Ad, Doubled, Leaving, Done }
 
@@ -58,7 +62,17 @@ internal sealed class LevelTour : PictureTour
                 Next(Stage.Home);
                 break;
             case Stage.Home when ctx.Scenes.FindFirst<HomeUIMgr>() is { btnPlay: { } play }:
-                if (!SettledOnLevel(now)) return;
+                var passLevel = GameRoot.Instance?.userManager?.passLevel ?? 1;
+                var pictured = !_firstLevel && !_homeWonShot ? "home-won"
+                    : _homeWonShot && !_homeBossShot && LevelBox.IsBoss(passLevel) ? "home-boss" : null;
+                if (pictured != null)
+                {
+                    if (!Settled(now, PathSettleSeconds)) return;
+                    Shoot(pictured);
+                    if (pictured == "home-won") _homeWonShot = true;
+                    else _homeBossShot = true;
+                }
+                else if (!SettledOnLevel(now)) return;
                 Tap(ctx, play.SceneObject);
                 Next(Stage.Board);
                 break;

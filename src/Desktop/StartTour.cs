@@ -10,7 +10,10 @@ namespace Tamblewick.Desktop;
 /// dialog when the server offers one (PREFIX-update.png; then its close, and no loading picture) and the home screen
 /// once it has come in (PREFIX-home.png), each with its layout. With <c>--set startplay=1</c>
 /// it then taps the play button and pictures what comes once it has come in (PREFIX-play.png:
-/// the energy tip, or the board). A full-screen ad on the way is closed like a player closes
+/// the energy tip, or the board). With <c>--set startsettings=1</c> it opens the settings and
+/// pictures them (PREFIX-settings.png); with <c>startsettings=switch</c> it then picks the other
+/// language (Simplified Chinese from English, else English), closes the settings and pictures
+/// home with its banner (PREFIX-switched.png). A full-screen ad on the way is closed like a player closes
 /// it, once it offers its close button. Then the program exits; it gives up after two minutes
 /// of frames.
 /// </summary>
@@ -19,6 +22,8 @@ internal sealed class StartTour : PictureTour
     public const string Setting = "startshots";
     public const string PlaySetting = "startplay";
     public const string SettingsSetting = "startsettings";
+    /// <summary>The value of <see cref="SettingsSetting"/> that switches the language after the settings' picture.</summary>
+    public const string SwitchValue = "switch";
 
     private const int LowestPercent = 25;
     private const int HighestPercent = 85;
@@ -28,19 +33,22 @@ internal sealed class StartTour : PictureTour
 
     private readonly bool _play;
     private readonly bool _settings;
+    private readonly bool _switch;
     private readonly DailyTour? _then;
     private Stage _stage = Stage.Privacy;
 
-    private enum Stage { Privacy, Loading, Home, Play, Settings, Then, Done }
+    private enum Stage { Privacy, Loading, Home, Play, Settings, Switching, Switched, Then, Done }
 
     /// <param name="play">After home, tap play and picture what comes.</param>
     /// <param name="settings">After home, tap the settings button and picture its dialog.</param>
     /// <param name="then">Goes on from the home screen once it is pictured, until it is done.</param>
-    public StartTour(string prefix, Action<string> shoot, bool play = false, DailyTour? then = null, bool settings = false)
+    /// <param name="switchLanguage">After the settings' picture, pick the other language and picture home.</param>
+    public StartTour(string prefix, Action<string> shoot, bool play = false, DailyTour? then = null, bool settings = false, bool switchLanguage = false)
         : base(prefix, shoot)
     {
         _play = play;
-        _settings = settings;
+        _settings = settings || switchLanguage;
+        _switch = switchLanguage;
         _then = then;
     }
 
@@ -89,9 +97,21 @@ internal sealed class StartTour : PictureTour
                 else if (_settings && home.btnSetting is { } setting) Tap(ctx, setting.SceneObject);
                 Next(_play ? Stage.Play : _settings ? Stage.Settings : _then == null ? Stage.Done : Stage.Then);
                 break;
-            case Stage.Settings when ctx.Scenes.FindFirst<SettingPopup>() is { IsActiveAndEnabled: true }:
+            case Stage.Settings when ctx.Scenes.FindFirst<SettingPopup>() is { IsActiveAndEnabled: true } dialog:
                 if (!Settled(now, SettingsRevealSeconds)) return;
                 Shoot("settings");
+                var other = LanguageMgr.curLanguage == Language.English ? dialog.toggleCN : dialog.toggleEN;
+                if (_switch && other != null) Tap(ctx, other.SceneObject);
+                Next(_switch ? Stage.Switching : Stage.Done);
+                break;
+            case Stage.Switching when ctx.Scenes.FindFirst<SettingPopup>() is { IsActiveAndEnabled: true } dialog:
+                if (!Settled(now)) return;
+                if (dialog.btnClose != null) Tap(ctx, dialog.btnClose.SceneObject);
+                Next(Stage.Switched);
+                break;
+            case Stage.Switched when ctx.Scenes.FindFirst<SettingPopup>() is not { IsActiveAndEnabled: true }:
+                if (!Settled(now)) return;
+                Shoot("switched");
                 Next(Stage.Done);
                 break;
             case Stage.Play when ctx.Scenes.FindFirst<TipsPhyPopup>() != null || ctx.Scenes.FindFirst<HomeUIMgr>() == null:

@@ -15,9 +15,9 @@ public class DailyWindowTests
     ];
 
     [Theory]
-    [InlineData("en-US", "en", "Lucky Spin", "Free Chest", "Daily Check-in", "Achievements")]
-    [InlineData("zh-CN", "zh-CN", "幸运转盘", "免费宝箱", "每日签到", "成就")]
-    public void TheDailyScreensOpenFromHomeAndReadWell(string culture, string tag, string wheel, string chest, string calendar, string achievements)
+    [InlineData("en-US", "en", "Lucky Spin", "Free Chest", "Daily Check-in", "Achievements", "Day 1")]
+    [InlineData("zh-CN", "zh-CN", "幸运转盘", "免费宝箱", "每日签到", "成就", "第1天")]
+    public void TheDailyScreensOpenFromHomeAndReadWell(string culture, string tag, string wheel, string chest, string calendar, string achievements, string firstDay)
     {
         var shots = ProgramStart.Take(DailyTour.Setting, Screens, s => $"daily-{s}-{tag}", ["--lang", culture],
             // Four screens, a spin's cool-down and a chest's: thousands of frames, slow on a busy machine.
@@ -29,6 +29,7 @@ public class DailyWindowTests
         Assert.Contains(byName["chest-ready"].Layout, i => i.Kind == "Text" && i.Content == chest);
         Assert.Contains(byName["chest-cooling"].Layout, i => i.Name == "label" && System.Text.RegularExpressions.Regex.IsMatch(i.Content ?? "", @"^3:59:5\d$"));
         Assert.Contains(byName["calendar"].Layout, i => i.Kind == "Text" && i.Content == calendar);
+        Assert.Contains(byName["calendar"].Layout, i => i.Name == "dayTxt" && i.Content == firstDay);
         Assert.Contains(byName["tasks-achievements"].Layout, i => i.Kind == "Text" && i.Content == achievements);
         // The labels to read are the dialog's, above the shade over the home screen or the wheel.
         foreach (var shot in shots) shot.AssertDialogReads(culture);

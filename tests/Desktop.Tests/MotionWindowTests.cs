@@ -37,6 +37,31 @@ public class MotionWindowTests
         shot.AssertLabelsReadable();
     }
 
+    /// <summary>Pixels of the lid's rectangle that are clearly red (more red than green and blue) and clearly blue.</summary>
+    private static (int Red, int Blue) LidInk(WindowShot shot)
+    {
+        var lid = shot.Layout.Single(i => i.Kind == "SkeletonAnimation" && i.Name == "cap");
+        var (red, blue) = (0, 0);
+        for (var y = (int)lid.Y; y < (int)(lid.Y + lid.Height); y++)
+            for (var x = (int)lid.X; x < (int)(lid.X + lid.Width); x++)
+            {
+                var c = shot.PixelAt(x, y);
+                if (c.R - c.B > 80 && c.R - c.G > 80) red++; // not the yellow sparkles
+                if (c.B - c.R > 80) blue++;
+            }
+        return (red, blue);
+    }
+
+    [Fact]
+    public void ADoneBoxWearsTheWornLid()
+    {
+        // Lid 1 is red, lid 6 sky blue: the same completed box under each shows its own lid.
+        var first = LidInk(Board("motion-complete-lid1", 92, "demo=complete", "lid=1"));
+        var sixth = LidInk(Board("motion-complete-lid6", 92, "demo=complete", "lid=6"));
+        Assert.True(first.Red > 300 && first.Red > 5 * first.Blue, $"lid 1 is not red: {first}");
+        Assert.True(sixth.Blue > 300 && sixth.Blue > 5 * sixth.Red, $"lid 6 is not blue: {sixth}");
+    }
+
     /// <summary>A special level's shot in a language: English keeps the plain name, Chinese adds its culture.</summary>
     private static WindowShot Special(string name, int frames, string mode, string language) =>
         WindowShot.Take(language == "en-US" ? name : $"{name}-{language}", frames,

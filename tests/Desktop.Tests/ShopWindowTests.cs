@@ -27,7 +27,29 @@ public class ShopWindowTests
         Assert.Single(shots[3].Layout, i => i.Name == "UnlockedText" && i.Content == inUse);
         Assert.Single(shots[3].Layout, i => i.Name == "UnlockedText" && i.Content == owned);
         Assert.Contains(shots[4].Layout, i => i.Name == "txtNew" && i.Content == celebration);
+        // Every price shows its currency: diamond prices (sky blue) and coin prices (gold) side by side, each icon on its button.
+        foreach (var page in new[] { shots[2], shots[3] })
+        {
+            var icons = page.Layout.Where(i => i.Name == "ImgPrice").ToList();
+            Assert.Equal(page.Layout.Count(i => i.Name == "btnCanBuy" && i.Kind == "Image"), icons.Count);
+            Assert.Contains(icons, i => Hue(page, i) == "diamond");
+            Assert.Contains(icons, i => Hue(page, i) == "coin");
+        }
         // The labels to read are the shop's (or its card's), above the shade over what lies under it.
         foreach (var shot in shots) shot.AssertDialogReads(culture);
+    }
+
+    /// <summary>Whether a price icon is drawn as the diamond (more blue than red) or the coin (more red than blue).</summary>
+    private static string Hue(WindowShot shot, ScreenLayout.Item icon)
+    {
+        var (blue, gold) = (0, 0);
+        for (var y = (int)(icon.Y + icon.Height * 0.25f); y < (int)(icon.Y + icon.Height * 0.75f); y++)
+            for (var x = (int)(icon.X + icon.Width * 0.25f); x < (int)(icon.X + icon.Width * 0.75f); x++)
+            {
+                var c = shot.PixelAt(x, y);
+                if (c.B - c.R > 60) blue++;
+                if (c.R - c.B > 60) gold++;
+            }
+        return blue > gold ? "diamond" : "coin";
     }
 }

@@ -42,6 +42,24 @@ public class StartupWindowTests
         }
     }
 
+    // the language the program starts in, its tag, the one the settings switch to, and there: the banner's product and the play button
+    [Theory]
+    [InlineData("en-US", "en", "zh-CN", "泡泡果园", "开始")]
+    [InlineData("zh-CN", "zh-CN", "en", "Puddlepop Orchard", "Play")]
+    public void ALanguagePickedInTheSettingsReachesHomeAndItsBannerAtOnce(string culture, string tag, string switchedTag, string product, string play)
+    {
+        var shots = ProgramStart.Take(StartTour.Setting, ["settings", "switched"],
+            s => s == "switched" ? $"banner-switched-{tag}-to-{switchedTag}" : $"banner-switch-{s}-{tag}",
+            ["--lang", culture, "--set", $"{StartTour.SettingsSetting}={StartTour.SwitchValue}"]);
+
+        var home = shots[1];
+        Assert.Contains(home.Layout, i => i.Name == "product" && i.Content == product);
+        Assert.Contains(home.Layout, i => i.Kind == "Text" && i.Content == play);
+        home.AssertTextsInside();
+        home.AssertLabelsReadable();
+        if (switchedTag != "en") home.AssertNoLatinLetters();
+    }
+
     /// <summary>Runs the program once with its start-up pictures on; the three pictures in the order it met the screens.</summary>
     private static WindowShot[] TakeStart(string tag, string culture) =>
         ProgramStart.Take(StartTour.Setting, Screens, s => $"start-{s}-{tag}", ["--lang", culture, "--set", "startsettings=1"]);

@@ -57,8 +57,10 @@ internal static class BoardPainter
         c.Fill(cap, Paints.Vertical(8, V(Lighter(e.Main, 0.35f)), h - 10, V(Darker(e.Main, 0.12f))));
         c.Fill(Sdf.Rect(24, 42, w - 48, 10, 5), White(0.55f));
         c.Fill(Sdf.Ellipse(new Vector2(w / 2 - 8, 20), 12, 6), White(0.7f));
-        c.Fill(Sdf.Star(new Vector2(w / 2, 64), 17, 8), V(e.Accent));
-        c.Fill(Sdf.Outline(Sdf.Star(new Vector2(w / 2, 64), 17, 8), 2), V(Darker(e.Main, 0.3f), 0.6f));
+        // The shared lid's star has five points; a theme's lid 4 to 7, so two themes of like colour still differ.
+        var points = e.Variant > 0 ? 4 + (e.Variant - 1) % 4 : 5;
+        c.Fill(Sdf.Star(new Vector2(w / 2, 64), 17, 8, points), V(e.Accent));
+        c.Fill(Sdf.Outline(Sdf.Star(new Vector2(w / 2, 64), 17, 8, points), 2), V(Darker(e.Main, 0.3f), 0.6f));
     }
 
     /// <summary>A soft sky with floating bubbles and a shelf under each of the entry's row lines (none for menus).</summary>

@@ -8,6 +8,7 @@ namespace Tamblewick.Desktop.DevScenes;
 /// --scene board --set level=N [--set seed=S] (an unseeded deal without a seed)
 /// [--set mode=mask|tricksy|party|morejelly, joined by +: the level becomes special with those modes]
 /// [--set demo=flight|complete: a scripted move, for screenshots of a flight or a completion show]
+/// [--set lid=N: the worn head skin whose lid a done box shows]
 /// [--set demo=party: a full board of 12 boxes and 48 pieces in a party, for frame-time benchmarks].
 /// </summary>
 internal static class BoardDevScene
@@ -20,6 +21,8 @@ internal static class BoardDevScene
         var demo = options.Extra.GetValueOrDefault("demo");
         var board = Open(() => demo == "party" ? PartyShowcase.Open(seed: 1) : BoardScreen.Build(level, random));
         if (demo == "party") return;
+        // What the game takes from the stored head skin when it opens a level.
+        if (options.Extra.TryGetValue("lid", out var lid)) board.ThemeID = int.Parse(lid, System.Globalization.CultureInfo.InvariantCulture);
         if (demo != null) BoardDemo.Run(board, demo);
         else board.DataController!.LoadMap();
     }

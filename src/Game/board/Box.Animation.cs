@@ -78,14 +78,14 @@ public sealed partial class Box
         gpc?.Winning();
     }
 
-    /// <summary>Shows the lid with theme <paramref name="theme"/>'s appear then loop; a theme outside 1 to 10 shows it still.</summary>
+    /// <summary>Shows theme <paramref name="theme"/>'s lid with its appear then loop; a theme outside 1 to 10 shows the shared lid still.</summary>
     public void ShowThemeLid(int theme)
     {
         if (cap == null) return;
         cap.SetActive(true);
         var lid = cap.GetComponent<SkeletonAnimation>();
         if (lid == null) return;
-        lid.SkeletonData = PieceArt.Lid();
+        lid.SkeletonData = PieceArt.Lid(theme);
         lid.Initialize(overwrite: true);
         if (theme < 1 || theme > 10) return;
         var (appear, loop) = PieceArt.LidAnimations(theme);

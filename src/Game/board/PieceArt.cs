@@ -16,6 +16,7 @@ public static class PieceArt
     public static readonly string[] SkinNames = JellySkeletons.SkinNames;
 
     private static SkeletonData? _piece, _lid;
+    private static readonly Dictionary<int, SkeletonData> ThemeLids = new();
 
     /// <summary>Largest size of a piece in a four-slot box, in the box's own units.</summary>
     public static readonly System.Numerics.Vector2 PieceSize = new(BoardTemplates.BoxWidth * 0.8f, BoardTemplates.SlotsHeight / 4 * 0.9f);
@@ -23,6 +24,17 @@ public static class PieceArt
     public static SkeletonData Piece() => _piece ??= JellySkeletons.Piece();
 
     public static SkeletonData Lid() => _lid ??= JellySkeletons.Lid();
+
+    /// <summary>Theme <paramref name="theme"/>'s lid, drawn from the art of its shop tile; outside 1 to 10 the shared lid.</summary>
+    public static SkeletonData Lid(int theme)
+    {
+        if (theme < 1 || theme > ArtCatalog.ThemeLids) return Lid();
+        lock (ThemeLids)
+        {
+            if (!ThemeLids.TryGetValue(theme, out var data)) ThemeLids[theme] = data = JellySkeletons.Lid(theme);
+            return data;
+        }
+    }
 
     public static (string Appear, string Loop) LidAnimations(int theme) => JellySkeletons.LidAnimations(theme);
 

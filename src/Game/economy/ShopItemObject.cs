@@ -44,7 +44,7 @@ public class ShopItemObject
         if (itemSprite != null) return itemSprite;
         if (itemSpriteName != null && ArtCatalog.Find(itemSpriteName) != null) return ArtCatalog.Sprite(itemSpriteName);
         return itemType == ShopItemType.Theme
-            ? ArtCatalog.Sprite(ArtCatalog.Lid)
+            ? ArtCatalog.Sprite(ArtCatalog.ThemeLid(itemID))
             : ArtCatalog.Sprite(ArtCatalog.Jelly((Math.Max(1, itemID) - 1) % ArtCatalog.JellyColours.Length));
     }
 

@@ -55,7 +55,8 @@ public class GlobalUI : Component
 
     public void ShowNoAD() => Open<NoADPopup>(PopupTemplates.ImgNoAD, SystemParent, p => p.InitView());
 
-    public void ShowNotEnough() => Open<NotEnough>(PopupTemplates.ImgNotEnough, SystemParent, p => p.InitView());
+    /// <summary>The toast of too little money, saying <paramref name="textId"/> (by default: coins or diamonds).</summary>
+    public void ShowNotEnough(int textId = NotEnough.EitherText) => Open<NotEnough>(PopupTemplates.ImgNotEnough, SystemParent, p => { p.Say(textId); p.InitView(); });
 
     public void ShowPolicy(Action? cb) => Open<PolicyPopup>(PopupTemplates.UIPolicyPopup, SystemParent, p => p.OpenPopup(cb));
 

@@ -67,6 +67,16 @@ public abstract class PopupBase : Component
         SkovTween.HideViewRuler(body, End);
     }
 
+    /// <summary>
+    /// Activates a dialog the scene holds over every dialog opened since it was made: opened again
+    /// from a shortcut of one of them (the wheel's "+"), it must not come up behind that one.
+    /// </summary>
+    protected void ShowOnTop()
+    {
+        SceneObject.SetActive(true);
+        Transform.SetAsLastSibling();
+    }
+
     /// <summary>A dialog the scene holds is opened again: it may be closed again.</summary>
     protected void BeginShow()
     {

@@ -36,9 +36,9 @@ public static partial class PopupTemplates
         Add(GameUpdatePopup, BuildGameUpdate);
         Add(PhyNotEnPopup, BuildPhyNotEn);
         Add(UIPolicyPopup, BuildPolicy);
-        Add(ImgNoAD, parent => BuildToast<NoADPopup>(parent, "ImgNoAD", I18N.Instance.GetString(2064), (t, body) => t.NoAD = body));
-        Add(ImgNoHnit, parent => BuildToast<NoADPopup>(parent, "ImgNoHnit", I18N.Instance.GetString(2176), (t, body) => t.NoAD = body));
-        Add(ImgNotEnough, parent => BuildToast<NotEnough>(parent, "ImgNotEnough", I18N.Instance.GetString(2177), (t, body) => t.notEnough = body));
+        Add(ImgNoAD, parent => BuildToast<NoADPopup>(parent, "ImgNoAD", I18N.Instance.GetString(2064), (t, body, _) => t.NoAD = body));
+        Add(ImgNoHnit, parent => BuildToast<NoADPopup>(parent, "ImgNoHnit", I18N.Instance.GetString(2176), (t, body, _) => t.NoAD = body));
+        Add(ImgNotEnough, parent => BuildToast<NotEnough>(parent, "ImgNotEnough", I18N.Instance.GetString(2177), (t, body, text) => (t.notEnough, t.txtNotEnough) = (body, text)));
         Add(ImgCanuse, BuildCanuse);
         Add(AccountPicker, BuildAccountPicker);
         Add(LoginPopup, BuildLogin);
@@ -78,11 +78,11 @@ public static partial class PopupTemplates
         return CloseButton(popup.Transform, p.AnchoredPosition + p.SizeDelta / 2 - new Vector2(40, 40));
     }
 
-    private static SceneObject BuildToast<T>(Transform? parent, string name, string content, Action<T, SceneObject> bind) where T : ToastBase, new()
+    private static SceneObject BuildToast<T>(Transform? parent, string name, string content, Action<T, SceneObject, Text> bind) where T : ToastBase, new()
     {
         var root = Fill(parent, name);
-        var body = ToastBody(root, content, out _);
-        bind(root.AddComponent<T>(), body);
+        var body = ToastBody(root, content, out var text);
+        bind(root.AddComponent<T>(), body, text);
         return root;
     }
 

@@ -44,7 +44,8 @@ public partial class NetManager
     /// balances are in the profile; the caller asks for the skin list again. A refusal without
     /// data is the server's "not enough": its toast, then <paramref name="failCB"/>.
     /// </summary>
-    public static void UnlockSkin(int SkinId, Action? succCB, Action? failCB)
+    /// <param name="notEnoughText">The toast's text when the server finds too little money: the tile knows which currency it asks for.</param>
+    public static void UnlockSkin(int SkinId, Action? succCB, Action? failCB, int notEnoughText = NotEnough.EitherText)
     {
         const string tag = "[unlockSkin]";
         TulvNetworking.Post(URL + "/drovik/prop/unlockRole", new Dictionary<string, object> { ["roleId"] = SkinId }, response =>
@@ -53,7 +54,7 @@ public partial class NetManager
             if (!response.isValid)
             {
                 LogManager.Log_Detail("11111111");
-                GlobalUI.instance.ShowNotEnough();
+                GlobalUI.instance.ShowNotEnough(notEnoughText);
                 TweenRecipeKit.Call(failCB);
                 return;
             }
@@ -66,7 +67,7 @@ public partial class NetManager
             }
             if (Profile is { } profile) assets.ApplyTo(profile);
             TweenRecipeKit.Call(succCB);
-        }, _ => ShowRetry(() => UnlockSkin(SkinId, succCB, failCB))); // mended: the network-error text, not the failure's internal name
+        }, _ => ShowRetry(() => UnlockSkin(SkinId, succCB, failCB, notEnoughText))); // mended: the network-error text, not the failure's internal name
     }
 
     /// <summary>The balances of an unlock reply's "userInfo" (tickets as "ticketNum"); absent keys stay as they are.</summary>

@@ -4,10 +4,14 @@ using Tamblewick.GameServer.Props;
 
 namespace Tamblewick.GameServer.Api;
 
-/// <summary>One skin as the client reads it: its price as text, and whether the player owns it.</summary>
-public sealed record RoleVO(int PropId, string Price, bool IsUnlock)
+/// <summary>
+/// One skin as the client reads it: its price as text, what the price is paid in ("coins" or
+/// "diamonds", the catalogue's words) so the tile can show its icon, and whether the player owns it.
+/// </summary>
+public sealed record RoleVO(int PropId, string Price, bool IsUnlock, string Currency)
 {
-    public static RoleVO From(SkinOffer skin, bool owned) => new(skin.PropId, skin.Price.ToString(CultureInfo.InvariantCulture), owned);
+    public static RoleVO From(SkinOffer skin, bool owned) =>
+        new(skin.PropId, skin.Price.ToString(CultureInfo.InvariantCulture), owned, skin.Currency.ToString().ToLowerInvariant());
 }
 
 /// <summary>The data of the skin-list reply.</summary>

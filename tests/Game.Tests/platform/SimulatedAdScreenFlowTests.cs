@@ -102,4 +102,31 @@ public class SimulatedAdScreenFlowTests
         QuonAdsManager.HideBannerAd();
         Assert.Null(f.Screen.Banner);
     }
+
+    // the language switched to, the banner's product name, its "Ad" chip and its play button in it
+    [Theory]
+    [InlineData(Language.Simplified, "泡泡果园", "广告", "免费试玩")]
+    [InlineData(Language.Traditional, "泡泡果園", "廣告", "免費試玩")]
+    public void TheBannerFollowsALanguageSwitchAtOnce(Language language, string product, string chip, string play)
+    {
+        using var f = new Fixture();
+        Assert.NotNull(QuonAdsManager.ShowBannerAd());
+        static string Label(SimulatedAdScreen screen, string path) => screen.Banner!.Transform.Find(path)!.SceneObject.GetComponent<Text>()!.Content;
+        Assert.Equal("Puddlepop Orchard", Label(f.Screen, "strip/product"));
+
+        try
+        {
+            // What the settings' language choice does once the game's root is up.
+            LanguageMgr.curLanguage = language;
+            EvtSvc.Broadcast(EvtID.ChangeLanguage);
+
+            Assert.Equal((product, chip, play), (Label(f.Screen, "strip/product"), Label(f.Screen, "strip/ad/label"), Label(f.Screen, "strip/play/label")));
+            // The strip redrawn, not a second one beside it.
+            Assert.Single(f.Scope.Host.Context.Scenes.FindAll<Canvas>(), c => c.SceneObject.Name == "SimulatedBanner");
+        }
+        finally
+        {
+            LanguageMgr.curLanguage = Language.English;
+        }
+    }
 }

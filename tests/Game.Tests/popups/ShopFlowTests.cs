@@ -167,6 +167,34 @@ public sealed class ShopFlowTests : IClassFixture<HomeServerFixture>
         Assert.Equal(1, AppManager.Instance!.userDataManager!.SkinID);
     }
 
+    // a skin and a lid priced in diamonds, a skin and a lid priced in coins, each too dear for a new player
+    [Theory]
+    [InlineData(10002, true)]
+    [InlineData(11009, true)]
+    [InlineData(10009, false)]
+    [InlineData(11002, false)]
+    public void EveryPriceShowsItsCurrencyAndARefusalSaysWhichOneIsShort(int propId, bool diamonds)
+    {
+        var (game, home) = AtHome();
+        using var _ = game;
+        var shop = OpenShop(game, home);
+        game.Host.Tap(propId < 11000 ? shop.btnSkin! : shop.btnHeadSkin!);
+        game.Host.Advance(2);
+        // Every locked tile's button shows the icon of what its price is paid in.
+        foreach (var role in game.Profile.levelGameRoleVO_Role.Where(r => !r.isUnlock))
+            Assert.Equal(role.PaidInDiamonds ? "icon/diamond" : "icon/coin", Tile(game, role.propId).ImgPrice!.Sprite!.Name);
+        Assert.Equal(5, game.Profile.levelGameRoleVO_Role.Count(r => r.PaidInDiamonds));
+        var tile = Tile(game, propId);
+        Assert.True(tile.ImgPrice!.SceneObject.ActiveInHierarchy);
+
+        game.Host.Tap(tile.btnCanBuy!);
+        Assert.True(game.RunUntil(() => !tile.IsUnlocking));
+
+        var toast = Assert.Single(game.Host.Context.Scenes.FindAll<NotEnough>());
+        Assert.Equal(I18N.Instance.GetString(diamonds ? 2063 : 2653), toast.txtNotEnough!.Content);
+        Assert.False(tile.isUnlock);
+    }
+
     [Fact]
     public void AnUnlockedSkinIsWornByATapWithOneCelebrationThatLeaves()
     {
@@ -199,17 +227,23 @@ public sealed class ShopFlowTests : IClassFixture<HomeServerFixture>
         Assert.Empty(game.Host.Context.Scenes.FindAll<SkinChange>(includeInactive: true));
     }
     [Fact]
-    public void ASkinBoughtAndWornInTheShopIsThePetOfTheNextLevel()
+    public void ASkinBoughtAndWornInTheShopIsWornAtOnceAtHomeAndIsThePetOfTheNextLevel()
     {
         var (game, home) = AtHome(screens: true);
         using var _ = game;
+        var character = game.Host.FindComponent<LevelBox>()!.character!;
+        Assert.Equal("skin1", character.Player.SkinName);
         Credit(game, Currency.Diamonds, 60);
         var shop = OpenShop(game, home);
         var tile = BuySkin(game, shop, 10002);
         game.Host.Tap(tile.btnUse!);
+        game.Host.Step();
+        // The home screen's character behind the shop wears it already, no level in between.
+        Assert.Equal("skin2", character.Player.SkinName);
         game.Host.Advance(3);
         game.Host.Tap(shop.btnClose!);
         game.Host.Advance(1);
+        Assert.Equal("skin2", character.Player.SkinName);
 
         game.Host.Tap(home.btnPlay!);
         Assert.True(game.RunUntil(() => game.InGame && ThemeManager.Instance.LevelBoxPet.IsAlive()), "the level did not open");

@@ -26,7 +26,7 @@ public sealed class SignFlowTests : IClassFixture<DailyServerFixture>
         var days = game.Profile.signData!.signInConfigVOS.Count;
         Assert.Equal(days, sign.items.Count);
         Assert.Equal([2, .. Enumerable.Repeat(0, days - 1)], Statuses(sign));
-        Assert.Equal("Day1", sign.items[0].dayTxt!.Content);
+        Assert.Equal("Day 1", sign.items[0].dayTxt!.Content);
         var day1 = sign.items[0];
         Assert.True(day1.getBtn!.SceneObject.ActiveInHierarchy);
         Assert.False(sign.items[1].getBtn!.SceneObject.ActiveSelf);

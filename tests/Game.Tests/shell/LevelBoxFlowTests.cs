@@ -62,18 +62,28 @@ public sealed class LevelBoxFlowTests
         Assert.Equal("1", home.Box(1).txtLevel!.Content);
         Assert.False(home.Older.isPassLevel);
 
-        home.Host.Advance(6);
+        var currentX = home.Box(1).Transform.LocalPosition.X;
 
+        // The row has moved on by one box: level 2's box stands where the current box stands.
+        home.Host.Advance(1.5);
         Assert.Equal(startX - home.Path.moveUnit.X, home.Box(2).Transform.LocalPosition.X, 3);
-        Assert.Equal(LevelBox.CurrentInk, Ink(home.Box(2)));
-        Assert.Equal(LevelBox.PassedInk, Ink(home.Box(1)));
-        Assert.True(home.Box(2).Arrow!.ActiveSelf);
-        Assert.False(home.Box(1).Arrow!.ActiveSelf);
-        Assert.True(Shown(home.Box(1).iconCheck));
-        Assert.False(Shown(home.Box(2).iconLock));
-        Assert.Equal(home.Box(2).Transform.LocalPosition.X, home.Path.character!.Transform.LocalPosition.X, 3);
-        Assert.Equal(LevelBox.InPlace, home.Path.character.State.GetCurrent(0)?.Clip.Name);
+        Assert.Equal(currentX, home.Box(2).Transform.LocalPosition.X, 3);
         Assert.Equal(1f, home.Box(2).Transform.LocalScale.X, 3);
+
+        // Settled: each box back in its place and showing what the box that moved there showed,
+        // level 2 current with its crown, level 1 passed and checked, no arrow (as a fresh start).
+        home.Host.Advance(4.5);
+        Assert.Equal(currentX, home.Box(1).Transform.LocalPosition.X, 3);
+        Assert.Equal(["1", "2", "3"], Enumerable.Range(0, 3).Select(i => home.Box(i).txtLevel!.Content));
+        Assert.Equal(LevelBox.CurrentInk, Ink(home.Box(1)));
+        Assert.Equal(LevelBox.PassedInk, Ink(home.Box(0)));
+        Assert.All(home.Path.levelBoxList, b => Assert.False(b.Arrow!.ActiveSelf));
+        Assert.True(Shown(home.Box(0).iconCheck));
+        Assert.True(Shown(home.Box(1).iconCrown) && !Shown(home.Box(1).iconLock));
+        Assert.True(Shown(home.Box(2).iconLock) && !Shown(home.Box(2).iconCrown));
+        Assert.Equal(currentX, home.Path.character!.Transform.LocalPosition.X, 3);
+        Assert.Equal(LevelBox.InPlace, home.Path.character.State.GetCurrent(0)?.Clip.Name);
+        Assert.Equal(1f, home.Box(1).Transform.LocalScale.X, 3);
     }
 
     [Theory]
@@ -87,6 +97,7 @@ public sealed class LevelBoxFlowTests
 
         Assert.DoesNotContain(home.Host.Log, e => e.Level == LogLevel.Error);
         Assert.False(home.Older.isPassLevel);
-        if (boxes == 3) Assert.Equal(home.Box(2).Transform.LocalPosition.X, home.Path.character!.Transform.LocalPosition.X, 3);
+        // The character stands on the current box once the path has settled.
+        if (boxes == 3) Assert.Equal(home.Box(1).Transform.LocalPosition.X, home.Path.character!.Transform.LocalPosition.X, 3);
     }
 }

@@ -68,6 +68,10 @@ public sealed class CatalogueReadsApiTests
             (string)adCoins["goodsPrice"]!, (int)adCoins["currentVodNum"]!));
         var unlocked = roles["drovikRoleVO"]!.AsArray().Where(r => (bool)r!["isUnlock"]!).Select(r => (int)r!["propId"]!);
         Assert.Equal([10001, 11001], unlocked);
+        // Each skin says what its price is paid in; the shipped catalogue has five diamond ones.
+        var diamondSkins = roles["drovikRoleVO"]!.AsArray().Where(r => (string)r!["currency"]! == "diamonds").Select(r => (int)r!["propId"]!);
+        Assert.Equal([10002, 10007, 10010, 11005, 11009], diamondSkins);
+        Assert.All(roles["drovikRoleVO"]!.AsArray(), r => Assert.Contains((string)r!["currency"]!, new[] { "coins", "diamonds" }));
         Assert.Equal(roles["drovikRoleVO"]!.AsArray().Select(r => (int)r!["propId"]!).Order(), roles["drovikRoleVO"]!.AsArray().Select(r => (int)r!["propId"]!));
         Assert.Equal(["20002:0", "10001:1", "10002:0"], props["userPropVO"]!.AsArray().Select(p => $"{(string)p!["propId"]!}:{(string)p["propNum"]!}"));
         Assert.Equal((10, 0, 9), ((int)wheel["maxCount"]!, (int)wheel["num"]!, wheel["items"]!.AsArray().Count));

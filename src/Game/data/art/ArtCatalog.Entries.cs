@@ -18,6 +18,9 @@ public static partial class ArtCatalog
         yield return new ArtEntry(Box4, ArtKind.GlassBox, 240, 564, Hex("#BFE8FF"), Color.white) { PixelsPerUnit = BoardPixelsPerUnit, Variant = 4 };
         yield return new ArtEntry(Box5, ArtKind.GlassBox, 240, 684, Hex("#BFE8FF"), Color.white) { PixelsPerUnit = BoardPixelsPerUnit, Variant = 5 };
         yield return new ArtEntry(Lid, ArtKind.Lid, 264, 96, Hex("#FFB938"), Hex("#FFF3C4")) { PixelsPerUnit = BoardPixelsPerUnit };
+        // Each theme's lid in its own colour, its star with its own number of points (the variant).
+        for (var t = 1; t <= ThemeLids; t++)
+            yield return new ArtEntry(ThemeLid(t), ArtKind.Lid, 264, 96, JellyColours[(t - 1) % JellyColours.Length], Hex("#FFF3C4")) { PixelsPerUnit = BoardPixelsPerUnit, Variant = t };
 
         // The locked extra box: a frosted cover over the glass, a padlock and a "watch an ad" play badge.
         yield return new ArtEntry(LockedCover4, ArtKind.LockedCover, 240, 564, Hex("#C9C2F2"), Hex("#6E62B8")) { PixelsPerUnit = BoardPixelsPerUnit, Variant = 4 };

@@ -44,6 +44,15 @@ public static partial class ArtCatalog
 
     public static string Jelly(int colourId) => $"jelly/{colourId}";
 
+    /// <summary>
+    /// Theme <paramref name="theme"/>'s lid (1 to 10): the picture its shop tile, its celebration and
+    /// every done box under it draw. A theme outside the ten gets the shared lid.
+    /// </summary>
+    public static string ThemeLid(int theme) => theme is >= 1 and <= ThemeLids ? $"{Lid}/{theme}" : Lid;
+
+    /// <summary>How many themes have a lid of their own.</summary>
+    public const int ThemeLids = 10;
+
     private static readonly Dictionary<string, ArtEntry> ByName = Build().ToDictionary(e => e.Name, StringComparer.Ordinal);
 
     public static IEnumerable<ArtEntry> Entries => ByName.Values;

@@ -43,8 +43,8 @@ public static class JellySkeletons
     /// <summary>Appear and loop animation names of theme <paramref name="theme"/> (1 to 10).</summary>
     public static (string Appear, string Loop) LidAnimations(int theme) => ($"Number {theme:00} appear", $"Number {theme:00} loop");
 
-    /// <summary>The lid of a done box, with every theme's appear and loop animations.</summary>
-    public static SkeletonData Lid()
+    /// <summary>The lid of a done box in theme <paramref name="theme"/>'s art (0: the shared lid), with every theme's appear and loop animations.</summary>
+    public static SkeletonData Lid(int theme = 0)
     {
         var clips = new List<SkeletonClip>();
         for (var t = 1; t <= 10; t++)
@@ -53,6 +53,6 @@ public static class JellySkeletons
             clips.Add(new SkeletonClip(appear, 0.45f, SkeletonPose.Pop));
             clips.Add(new SkeletonClip(loop, 1.4f, SkeletonPose.Bob, 0.4f));
         }
-        return new SkeletonData("lid", clips, [new("default", ArtCatalog.Sprite(ArtCatalog.Lid))]);
+        return new SkeletonData(theme > 0 ? $"lid/{theme}" : "lid", clips, [new("default", ArtCatalog.Sprite(ArtCatalog.ThemeLid(theme)))]);
     }
 }

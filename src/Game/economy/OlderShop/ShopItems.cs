@@ -59,12 +59,8 @@ public class ShopItems : Component
         itemADTimes = Data._itemADTimes();
         itemIsBuy = Data._itemIsBuy();
         itemIsUsed = Data._itemIsUsed();
-        if (imgItem != null)
-        {
-            imgItem.Sprite = Data.Picture();
-            // The lids share one picture; each theme's is told apart by its colour, as in the newer shop.
-            imgItem.Color = itemType == ShopItemType.Theme ? ShopSkinItem2.ThemeColour(itemID) : Color.white;
-        }
+        // Each theme has its own lid picture, as in the newer shop: drawn untinted.
+        if (imgItem != null) imgItem.Sprite = Data.Picture();
 
         if (itemIsBuy)
         {

@@ -34,7 +34,7 @@ public static class ThemeArt
     /// <summary>Theme <paramref name="theme"/>'s cap: the lid that pops in ("appear") and then bobs ("loop").</summary>
     public static SkeletonData Cap(int theme) => new($"cap/theme{theme}",
         [new SkeletonClip("appear", 0.45f, SkeletonPose.Pop), new SkeletonClip("loop", 1.4f, SkeletonPose.Bob, 0.4f)],
-        [new KeyValuePair<string, Sprite>("default", ArtCatalog.Sprite(ArtCatalog.Lid))]);
+        [new KeyValuePair<string, Sprite>("default", ArtCatalog.Sprite(ArtCatalog.ThemeLid(theme)))]);
 
     /// <summary>The pet skeleton named <paramref name="name"/> for a UI skeleton: the jelly of the skin's colour, breathing "in place".</summary>
     public static SkeletonData PetSkeleton(string name)

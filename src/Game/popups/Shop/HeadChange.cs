@@ -17,9 +17,8 @@ public class HeadChange : CosmeticCelebration
         var id = AppManager.Instance?.userDataManager?.ThemeID ?? 1;
         pet.skeletonDataAsset = ThemeManager.Instance.GetThemeSkeleton(id)?.Name ?? "cap/theme1";
         pet.Initialize(true);
-        // The cap's picture: the lid in the theme's colour.
-        pet.Sprite = ArtCatalog.Sprite(ArtCatalog.Lid);
-        pet.Color = ShopSkinItem2.ThemeColour(id);
+        // The cap's picture: the theme's own lid, as its tile and the board draw it.
+        pet.Sprite = ArtCatalog.Sprite(ArtCatalog.ThemeLid(id));
         pet.AddAnimation(0, LoopOf(id), true, 0);
     }
 }

@@ -44,7 +44,7 @@ public class ShopPanel2 : PopupBase
     public void OpenPopup()
     {
         _closing = false;
-        SceneObject.SetActive(true);
+        ShowOnTop();
         foreach (var tile in shopItemLst) if (tile.IsAlive()) SceneObject.Destroy(tile.SceneObject);
         shopItemLst.Clear();
         var template = EngineContext.RequireCurrent().Resources.GetTemplate(TileTemplate);
@@ -55,7 +55,7 @@ public class ShopPanel2 : PopupBase
             var copy = template.Instantiate(parent);
             copy.SetActive(false);
             if (copy.GetComponent<ShopSkinItem2>() is not { } tile) continue;
-            tile.Init(role.propId, role.price, role.isUnlock);
+            tile.Init(role);
             shopItemLst.Add(tile);
         }
         Hide(Popup, obj_Diamond, obj_Phy, obj_Coin, obj_Title, btnClose?.SceneObject);

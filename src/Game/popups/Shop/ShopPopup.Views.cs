@@ -42,7 +42,7 @@ public partial class ShopPopup
         foreach (var role in Profile?.levelGameRoleVO_Role ?? [])
         {
             var parent = role.propId <= 11000 ? shopItemParent : shopHeadItemParent;
-            if (parent != null && Row(TileTemplate, parent, -1)?.GetComponent<ShopSkinItem2>() is { } tile) tile.Init(role.propId, role.price, role.isUnlock);
+            if (parent != null && Row(TileTemplate, parent, -1)?.GetComponent<ShopSkinItem2>() is { } tile) tile.Init(role);
         }
     }
 

@@ -105,7 +105,7 @@ public partial class ShopPopup : PopupBase
 
     public void OpenPopup()
     {
-        SceneObject.SetActive(true);
+        ShowOnTop();
         EvtSvc.Broadcast(EvtID.UI_Evt_RedPoint_Store, false);
         // Mended: with no catalogue the shop opened empty with no way out; its close button and a
         // line saying so come in at once, and the catalogue's arrival replaces them with the reveal.

@@ -17,6 +17,11 @@ public class ShopSkinItem2 : Component
     public bool isUse;
     public bool isHeadSkinUse;
     public Text? txtBuy;
+    /// <summary>The price's currency icon on the unlock button, beside the number.</summary>
+    public Image? ImgPrice;
+    public Sprite? spCoin, spDiamond;
+    /// <summary>The price is paid in diamonds (else coins).</summary>
+    public bool paidInDiamonds;
     public Image? ImgRole;
     public Button? btnCanBuy, btnUse;
     public Sprite? spUsing, spCanChose;
@@ -72,17 +77,17 @@ public class ShopSkinItem2 : Component
         }
     }
 
-    public void Init(int propId, string? price, bool isUnlock)
+    /// <summary>The tile of a skin-list record.</summary>
+    public void Init(RoleMap role) => Init(role.propId, role.price, role.isUnlock, role.PaidInDiamonds);
+
+    public void Init(int propId, string? price, bool isUnlock, bool paidInDiamonds = false)
     {
         this.price = price;
+        this.paidInDiamonds = paidInDiamonds;
+        if (ImgPrice != null) ImgPrice.Sprite = paidInDiamonds ? spDiamond : spCoin;
         this.propId = propId;
         this.isUnlock = isUnlock;
-        if (ImgRole != null)
-        {
-            ImgRole.Sprite = Picture(propId);
-            // The lids share one picture; each theme's is told apart by its colour.
-            if (IsHeadSkin) ImgRole.Color = ThemeColour(propId - 11000);
-        }
+        if (ImgRole != null) ImgRole.Sprite = Picture(propId);
         if (isUnlock) PaintOwned();
         else
         {
@@ -95,9 +100,6 @@ public class ShopSkinItem2 : Component
         if (btnUse?.SceneObject.GetComponent<Image>() is { } wear) wear.Sprite = (IsSkin ? isUse : isHeadSkinUse) ? spUsing : spCanChose;
         if (txtBuy != null) txtBuy.Content = price ?? "";
     }
-
-    /// <summary>Theme <paramref name="theme"/>'s colour, as its lid is drawn in the shop and its celebration.</summary>
-    public static Color ThemeColour(int theme) => ArtCatalog.JellyColours[(Math.Max(theme, 1) - 1) % ArtCatalog.JellyColours.Length];
 
     /// <summary>The tile's picture; an id outside the tables gets the placeholder and a warning.</summary>
     private Sprite? Picture(int id)
@@ -188,7 +190,7 @@ public class ShopSkinItem2 : Component
             IsUnlock = true;
             PaintOwned();
             NetManager.GetRoleList(null, null);
-        }, () => Unlocking(false));
+        }, () => Unlocking(false), NotEnough.Short(paidInDiamonds));
     }
 
     private void Unlocking(bool pending)

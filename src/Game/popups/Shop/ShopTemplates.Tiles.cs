@@ -9,12 +9,12 @@ public static partial class ShopTemplates
 {
     private static readonly Color LockCover = new(0.1f, 0.06f, 0.16f, 0.55f);
 
-    /// <summary>The twenty tile pictures: skins 1 to 10 as their jelly, head skins 1 to 10 as the lid in their colour.</summary>
+    /// <summary>The twenty tile pictures: skins 1 to 10 as their jelly, head skins 1 to 10 as their own lid.</summary>
     private static List<Sprite> RolePictures()
     {
         var pictures = new List<Sprite>();
         for (var n = 1; n <= ThemeArt.Count; n++) pictures.Add(ArtCatalog.Sprite(ArtCatalog.Jelly((n - 1) % ArtCatalog.JellyColours.Length)));
-        for (var n = 1; n <= ThemeArt.Count; n++) pictures.Add(ArtCatalog.Sprite(ArtCatalog.Lid));
+        for (var n = 1; n <= ThemeArt.Count; n++) pictures.Add(ArtCatalog.Sprite(ArtCatalog.ThemeLid(n)));
         return pictures;
     }
 
@@ -44,6 +44,14 @@ public static partial class ShopTemplates
         tile.LockIcon = Picture(mask.Transform, "LockIcon", "box/padlock", new Vector2(0, 60), new Vector2(110, 130), Color.white).SceneObject;
         tile.btnCanBuy = Button(root.Transform, "btnCanBuy", "", new Vector2(0, -125), new Vector2(250, 100), "button/orange", 46);
         tile.txtBuy = tile.btnCanBuy.SceneObject.Transform.Find("label")!.SceneObject.GetComponent<Text>();
+        // The price's currency before the number, so a diamond price never reads as coins.
+        tile.spCoin = ArtCatalog.Sprite("icon/coin");
+        tile.spDiamond = ArtCatalog.Sprite("icon/diamond");
+        tile.ImgPrice = Picture(tile.btnCanBuy.SceneObject.Transform, "ImgPrice", "icon/coin", new Vector2(-72, 4), new Vector2(64, 64), Color.white);
+        tile.ImgPrice.RaycastTarget = false;
+        var priceLabel = tile.txtBuy!.RectTransform!;
+        priceLabel.AnchoredPosition = new Vector2(30, 4);
+        priceLabel.SizeDelta = new Vector2(140, 60);
         return root;
     }
 

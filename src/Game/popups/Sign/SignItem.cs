@@ -25,10 +25,9 @@ public class SignItem : Component
     public void Init(SignInConfigVOS data)
     {
         var strings = I18N.Instance;
+        // Every language reads its day name from the table: the English prefix carries the space ("Day 1").
         if (dayTxt != null)
-            dayTxt.Content = LanguageMgr.curLanguage == Language.English
-                ? "Day" + data.signInDays.ToString(System.Globalization.CultureInfo.InvariantCulture)
-                : string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}{1}{2}", strings.GetString(DayPrefixText), data.signInDays, strings.GetString(DaySuffixText));
+            dayTxt.Content = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}{1}{2}", strings.GetString(DayPrefixText), data.signInDays, strings.GetString(DaySuffixText));
         if (rewardNum != null) rewardNum.Content = string.Format(System.Globalization.CultureInfo.InvariantCulture, "+{0}", data.signInReward);
         if (getBtnText != null) getBtnText.Content = strings.GetString(ClaimText);
         this.data = data;

@@ -7,4 +7,11 @@ public class RoleMap
     public int propId;
     public string? price;
     public bool isUnlock;
+    /// <summary>What the price is paid in: "coins" or "diamonds"; absent (an older server) reads as coins.</summary>
+    public string? currency;
+
+    public const string Diamonds = "diamonds";
+
+    /// <summary>The price is paid in diamonds.</summary>
+    public bool PaidInDiamonds => string.Equals(currency, Diamonds, StringComparison.Ordinal);
 }

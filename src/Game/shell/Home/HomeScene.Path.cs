@@ -3,11 +3,13 @@ using Tamblewick.Engine;
 
 namespace Tamblewick.Game.Shell.Home;
 
-// The level path: six boxes a step apart, the current one (box 1) left of the middle, so the levels ahead show.
+// The level path: six boxes a step apart, the current one (box 1) half a step left of the middle,
+// so the passed box, the current one and two ahead lie wholly on the screen, marks and all, and
+// the ones waiting to slide in wholly past its edge.
 public static partial class HomeScene
 {
     private const int PathBoxes = 6;
-    private const float Step = 230;
+    private const float Step = 265;
     private static readonly Color BossInk = Color.FromBytes(255, 255, 255);
     private static readonly Color BossRing = Color.FromBytes(110, 30, 120);
 
@@ -20,11 +22,14 @@ public static partial class HomeScene
         levelBox.moveUnit = new Vector3(Step, 0, 0);
         levelBox.MainBoxSize = 1f;
         levelBox.charaHeightOffset = 150;
-        for (var i = 0; i < PathBoxes; i++) levelBox.levelBoxList.Add(PathBox(path.Transform, i, (i - levelBox.LastNum - 1) * Step));
+        // The move-on after a win is over in about two seconds (a one-box step, then the hop).
+        levelBox.animInterval = 0.1f;
+        levelBox.animTime = 0.6f;
+        for (var i = 0; i < PathBoxes; i++) levelBox.levelBoxList.Add(PathBox(path.Transform, i, (i - levelBox.LastNum - 0.5f) * Step));
 
-        var character = PopupWidgets.Rect(path.Transform, "character", new Vector2(-Step, levelBox.charaHeightOffset), new Vector2(150, 105))
+        var character = PopupWidgets.Rect(path.Transform, "character", new Vector2(-Step / 2, levelBox.charaHeightOffset), new Vector2(150, 105))
             .AddComponent<SkeletonGraphic>();
-        character.Player.Data = PathCharacter.Data(AppManager.Instance?.userDataManager?._skinID() ?? 1);
+        character.Player.Data = PathCharacter.Data(LevelBox.WornSkin);
         character.Player.StartingAnimation = LevelBox.InPlace;
         levelBox.character = character;
 
@@ -44,13 +49,14 @@ public static partial class HomeScene
         var number = PopupWidgets.Label(t, "txtLevel", "", new Vector2(0, 10), new Vector2(160, 86), 76, LevelBox.AheadInk);
         number.Bold = true;
         box.txtLevel = number;
-        // The marks keep clear of the number, so nothing of theirs is read as part of it.
-        box.iconCrown = Mark(t, "iconCrown", ArtCatalog.Home(HomeIconPart.Crown), new Vector2(-78, 96), new Vector2(78, 62));
+        // The marks keep clear of the number, so nothing of theirs is read as part of it, and the
+        // top ones stand at the corners, clear of the character standing on the current box.
+        box.iconCrown = Mark(t, "iconCrown", ArtCatalog.Home(HomeIconPart.Crown), new Vector2(-112, 88), new Vector2(64, 50));
         box.iconCrown.Transform.LocalEulerAngles = new Vector3(0, 0, 14);
         box.iconCheck = Mark(t, "iconCheck", "ui/check", new Vector2(76, -62), new Vector2(72, 72));
         box.iconLock = Mark(t, "iconLock", ArtCatalog.Padlock, new Vector2(76, -60), new Vector2(58, 66));
-        box.iconBoss = Mark(t, "iconBoss", ArtCatalog.Home(HomeIconPart.Boss), new Vector2(50, 104), new Vector2(84, 84));
-        box.iconBossPoint = Mark(t, "iconBossPoint", "fx/spark", new Vector2(84, 138), new Vector2(40, 40));
+        box.iconBoss = Mark(t, "iconBoss", ArtCatalog.Home(HomeIconPart.Boss), new Vector2(110, 96), new Vector2(64, 64));
+        box.iconBossPoint = Mark(t, "iconBossPoint", "fx/spark", new Vector2(130, 126), new Vector2(36, 36));
         box.iconBossPoint.Color = Color.FromBytes(255, 120, 60);
         var boss = PopupWidgets.Label(t, "txtBoss", "", new Vector2(0, -120), new Vector2(200, 54), 44, BossInk);
         boss.Bold = true;

@@ -19,7 +19,7 @@ public partial class HomeUIMgr
         foreach (var element in new[]
                  {
                      btnLogin?.SceneObject, Diamond, Phy, coin, btnSpin?.SceneObject, btnShop?.SceneObject, btnChest?.SceneObject,
-                     btnTask?.SceneObject, btnSetting?.SceneObject, txtLevel?.SceneObject, btnPlay?.SceneObject,
+                     btnTask?.SceneObject, btnSetting?.SceneObject, Level, txtLevel?.SceneObject, btnPlay?.SceneObject,
                      btnQiandao?.SceneObject, btnSkin, btnGift?.SceneObject,
                  })
             element?.SetActive(false);
@@ -30,7 +30,12 @@ public partial class HomeUIMgr
             .InsertCallback(0.15f, () => Fade(coin))
             .InsertCallback(0.2f, () => Fade(Diamond))
             .InsertCallback(0.25f, () => SkovTween.ShowView(btnSetting?.SceneObject))
-            .InsertCallback(0.3f, () => Fade(txtLevel?.SceneObject))
+            // The level ribbon comes in with its text: it never shows empty.
+            .InsertCallback(0.3f, () =>
+            {
+                Fade(Level);
+                Fade(txtLevel?.SceneObject);
+            })
             .InsertCallback(0.4f, () => SkovTween.ShowViewRuler(btnPlay?.SceneObject, StartPulse))
             .InsertCallback(0.5f, () =>
             {

@@ -60,7 +60,11 @@ public partial class LevelBox
             if (current?.iconLock is { } lockIcon)
                 CharaTween.LocalRotateShake(lockIcon.SceneObject, LockShake, LockShakeSeconds, LockShakeLoops,
                     () => SkovTween.HideFade(lockIcon.SceneObject, LockFadeSeconds));
-            if (character == null || current == null) return;
+            if (character == null || current == null)
+            {
+                Settle();
+                return;
+            }
             character.State.SetAnimation(0, Jump, false);
             character.State.AddAnimation(0, InPlace, true, 0);
             character.Transform.SetAsLastSibling();
@@ -79,11 +83,37 @@ public partial class LevelBox
     {
         Tint(current, CurrentInk);
         Tint(previous, PassedInk);
-        current.Arrow?.SetActive(true);
-        previous?.Arrow?.SetActive(false);
+        // The new current box wears its crown, as a fresh start shows it; no box shows an arrow
+        // there, so none does here (it would stand over the character).
+        current.iconCrown?.SceneObject.SetActive(true);
         CharaTween.StampDown(previous?.iconCheck, StampSeconds);
         if (next?.iconLock is { } nextLock) CharaTween.LocalRotateShake(nextLock.SceneObject, LockShake, LockShakeSeconds, LockShakeLoops);
+        DelayedCall(Math.Max(TintSeconds, StampSeconds), Settle, unscaled: true);
     }
 
-    protected override void OnDestroy() => _moves?.Kill();
+    /// <summary>
+    /// The end of the move-on: every box back at its own place and the path laid out for the new
+    /// current level at once, exactly as a fresh start lays it out. What the player sees does not
+    /// change (each box shows what the box that moved into its place showed).
+    /// </summary>
+    private void Settle()
+    {
+        if (!this.IsAlive()) return;
+        for (var i = 0; i < levelBoxList.Count; i++)
+        {
+            var box = levelBoxList[i];
+            if (!box.IsAlive()) continue;
+            box.Transform.KillTweens();
+            if (i < _slots.Count) box.Transform.LocalPosition = _slots[i];
+            box.SceneObject.SetActive(true);
+        }
+        if (Box(LastNum) is { } main) TweenRecipeKit.SetScale(main.SceneObject, MainBoxSize);
+        LayOut(currLevel, tintSeconds: 0);
+    }
+
+    protected override void OnDestroy()
+    {
+        _moves?.Kill();
+        StopFollowingWornSkin();
+    }
 }

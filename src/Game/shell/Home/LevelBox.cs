@@ -73,6 +73,43 @@ public partial class LevelBox : Component
             character.Player.Initialize(false);
             character.State.SetAnimation(0, InPlace, true);
         }
+        FollowWornSkin();
+        foreach (var box in levelBoxList) _slots.Add(box.Transform.LocalPosition);
+        // Laid out before the first frame, in its colours: the screen never shows the boxes blank.
+        LayOut(isPassLevel ? passLevel : currLevel, tintSeconds: 0);
+    }
+
+    /// <summary>The skin the player wears (1 to 10), as stored on the device; the character puts on a newly worn one at once.</summary>
+    public static int WornSkin => AppManager.Instance?.userDataManager?._skinID() ?? 1;
+
+    private void FollowWornSkin() => EvtSvc.AddListener(EvtID.IsUse_Change, WearSkin);
+
+    private void StopFollowingWornSkin() => EvtSvc.RemoveListener(EvtID.IsUse_Change, WearSkin);
+
+    /// <summary>
+    /// Puts the newly selected skin on the character, keeping what it is playing. The profile's
+    /// selection is what the change announces (the shop's tile sets it before the stored id).
+    /// </summary>
+    public void WearSkin()
+    {
+        if (!character.IsAlive() || character!.Player.Data == null) return;
+        var selected = (GameRoot.Instance?.userManager?.CharacterIdx ?? 0) - ThemeArt.SkinPropBase;
+        var skin = PathCharacter.SkinName(selected is >= 1 and <= ThemeArt.Count ? selected : WornSkin);
+        if (character.Player.SkinName != skin) character.Player.SetSkin(skin);
+    }
+
+    /// <summary>Where each box stands before any move: the move-on ends with the boxes back there.</summary>
+    private readonly List<Vector3> _slots = new();
+    private int? _laidOutFor;
+    private readonly HashSet<LevelBoxData> _bossZooms = new();
+
+    /// <summary>The boxes around main level <paramref name="main"/>, the ones below level 1 hidden, the character on the current one.</summary>
+    private void LayOut(int main, float tintSeconds = TintSeconds)
+    {
+        Layout(main, tintSeconds);
+        HideBelowFirst(main);
+        PlaceCharacter();
+        _laidOutFor = main;
     }
 
     /// <summary>
@@ -83,9 +120,7 @@ public partial class LevelBox : Component
     {
         if (isPassLevel)
         {
-            Layout(passLevel);
-            HideBelowFirst(passLevel);
-            PlaceCharacter();
+            if (_laidOutFor != passLevel) LayOut(passLevel);
             MoveBoxes(() =>
             {
                 TweenRecipeKit.Call(cb);
@@ -94,9 +129,7 @@ public partial class LevelBox : Component
             isPassLevel = false;
             return;
         }
-        Layout(currLevel);
-        HideBelowFirst(currLevel);
-        PlaceCharacter();
+        if (_laidOutFor != currLevel) LayOut(currLevel);
     }
 
     /// <summary>Whether level <paramref name="level"/> is a boss level: 4, 10, 15, 20, … (4 and 5 trade places).</summary>
@@ -125,7 +158,7 @@ public partial class LevelBox : Component
     }
 
     /// <summary>The boxes around main level <paramref name="main"/>: box <see cref="LastNum"/> shows it, the others count from it.</summary>
-    private void Layout(int main)
+    private void Layout(int main, float tintSeconds)
     {
         arrow?.SceneObject.SetActive(false);
         for (var i = 0; i < levelBoxList.Count; i++)
@@ -137,16 +170,18 @@ public partial class LevelBox : Component
             var number = main + i - LastNum;
             if (box.txtLevel != null) box.txtLevel.Content = number.ToString(CultureInfo.InvariantCulture);
 
-            if (i == LastNum) Tint(box, CurrentInk);
+            if (i == LastNum) Tint(box, CurrentInk, tintSeconds);
             else TweenRecipeKit.SetScale(box.SceneObject, OtherBoxSize);
+            // A box's marks are its own: the crown shows on the current and passed boxes only.
+            Show(false, box.iconCrown);
 
             if (i >= LastNum)
             {
                 var boss = IsBoss(number);
                 Show(boss, box.iconBoss, box.txtBoss);
-                Show(!boss, box.iconLock);
-                if (boss) SkovTween.ZoomforFire(box.iconBoss?.SceneObject, 0.5f, -1);
-                if (i > LastNum) Tint(box, AheadInk);
+                ShowLock(box, !boss);
+                if (boss && _bossZooms.Add(box)) SkovTween.ZoomforFire(box.iconBoss?.SceneObject, 0.5f, -1);
+                if (i > LastNum) Tint(box, AheadInk, tintSeconds);
             }
             if (i <= LastNum)
             {
@@ -156,7 +191,7 @@ public partial class LevelBox : Component
             if (i < LastNum)
             {
                 Show(true, box.iconCheck);
-                Tint(box, PassedInk);
+                Tint(box, PassedInk, tintSeconds);
             }
         }
         hanon = true;
@@ -182,12 +217,25 @@ public partial class LevelBox : Component
     /// <summary>The box at <paramref name="index"/>, or null past either end (a short path skips the steps it lacks).</summary>
     private LevelBoxData? Box(int index) => index >= 0 && index < levelBoxList.Count ? levelBoxList[index] : null;
 
-    /// <summary>Tints the box's number over half a second; its ring follows at once.</summary>
-    private static void Tint(LevelBoxData? box, Color ink)
+    /// <summary>Tints the box's number over <paramref name="seconds"/> (at once for 0); its ring follows at once.</summary>
+    private static void Tint(LevelBoxData? box, Color ink, float seconds = TintSeconds)
     {
         if (box?.txtLevel is not { } number) return;
         number.OutlineColor = 0.2126f * ink.r + 0.7152f * ink.g + 0.0722f * ink.b > 0.35f ? DarkRing : LightRing;
-        number.TweenColor(ink, TintSeconds);
+        if (seconds > 0) { number.TweenColor(ink, seconds); return; }
+        number.KillTweens();
+        number.Color = ink;
+    }
+
+    /// <summary>Shows or hides the lock; a lock faded out by an earlier move-on is whole again.</summary>
+    private static void ShowLock(LevelBoxData box, bool shown)
+    {
+        if (box.iconLock is not { } lockIcon) return;
+        lockIcon.SceneObject.KillTweens();
+        lockIcon.Transform.KillTweens();
+        if (lockIcon.SceneObject.GetComponent<CanvasGroup>() is { } fade) { fade.KillTweens(); fade.Alpha = 1; }
+        lockIcon.Transform.LocalEulerAngles = Vector3.Zero;
+        lockIcon.SceneObject.SetActive(shown);
     }
 
     private static void Show(bool shown, params Component?[] parts)

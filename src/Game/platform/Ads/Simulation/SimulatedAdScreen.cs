@@ -13,6 +13,7 @@ public sealed class SimulatedAdScreen : Component, IAdPresenter
     private SimulatedShow? _show;
     private SimulatedAdViews.FullScreen? _view;
     private SceneObject? _banner;
+    private (SimulatedAd Ad, AdsPlatform Network)? _bannerAd;
 
     /// <summary>The show on screen now, if any.</summary>
     public SimulatedShow? CurrentShow => _show;
@@ -52,8 +53,10 @@ public sealed class SimulatedAdScreen : Component, IAdPresenter
         {
             if (_banner.IsAlive()) SceneObject.Destroy(_banner);
             _banner = null;
+            _bannerAd = null;
             return;
         }
+        _bannerAd = (banner, network);
         if (_banner.IsAlive()) SceneObject.Destroy(_banner);
         var (root, strip, play) = SimulatedAdViews.BuildBanner();
         root.KeepAcrossScenes();
@@ -61,6 +64,14 @@ public sealed class SimulatedAdScreen : Component, IAdPresenter
         strip.OnClick.AddListener(Click);
         play.OnClick.AddListener(Click);
         _banner = root;
+    }
+
+    protected override void Awake() => EvtSvc.AddListener(EvtID.ChangeLanguage, Relabel);
+
+    /// <summary>A language switch redraws the banner in the new language, as the next full-window ad comes in it.</summary>
+    private void Relabel()
+    {
+        if (_banner.IsAlive() && _bannerAd is { } shown) ShowBanner(shown.Ad, shown.Network);
     }
 
     protected override void Update()
@@ -97,6 +108,7 @@ public sealed class SimulatedAdScreen : Component, IAdPresenter
 
     protected override void OnDestroy()
     {
+        EvtSvc.RemoveListener(EvtID.ChangeLanguage, Relabel);
         CloseView();
         if (_banner.IsAlive()) SceneObject.Destroy(_banner);
     }
