@@ -8,8 +8,8 @@ namespace Tamblewick.Engine.Testing;
 /// <see cref="Capture"/> ran: <see cref="Restore"/> puts them all back (a fresh process, as far as
 /// the game can tell) and <see cref="Changes"/> names the ones a test left different. A static a
 /// later change adds is covered without being listed anywhere. Generic classes are covered in
-/// every closed form the assemblies derive from (BaseManager&lt;MonoMgr&gt;, SingletonMono&lt;T&gt;, ...);
-/// <see cref="Uncovered"/> names generic statics no derived type closes, which this cannot reach.
+/// every closed form code derives from or names (BaseManager&lt;MonoMgr&gt;, SingletonMono&lt;T&gt;, ...);
+/// a form made only inside a generic method (Get&lt;T&gt;() naming Holder&lt;T&gt;) is not seen.
 /// </summary>
 public sealed class StaticState
 {
@@ -62,37 +62,12 @@ public sealed class StaticState
 
     private IReadOnlyList<StaticSlot> Slots => _slots;
 
-    /// <summary>
-    /// Static fields of generic type definitions that no type of the assemblies closes: their
-    /// values live in closed forms this cannot enumerate. A test fails on any, so none goes unnoticed.
-    /// </summary>
-    public static List<string> Uncovered(IEnumerable<Assembly> assemblies)
-    {
-        var set = assemblies.ToHashSet();
-        var closed = ClosedGenerics(set, set).Select(t => t.GetGenericTypeDefinition()).ToHashSet();
-        return set.SelectMany(SafeTypes)
-            .Where(t => t.IsGenericTypeDefinition && !IsGenerated(t) && !closed.Contains(t))
-            .SelectMany(t => StaticFields(t).Select(f => $"{t.Name}.{f.Name}"))
-            .ToList();
-    }
-
     private static IEnumerable<FieldInfo> FieldsOf(HashSet<Assembly> assemblies, HashSet<Assembly> closedBy)
     {
         var types = assemblies.SelectMany(SafeTypes).Where(t => !t.IsGenericTypeDefinition && !IsGenerated(t))
-            .Concat(ClosedGenerics(assemblies, closedBy))
+            .Concat(ClosedGenericScan.Find(assemblies, closedBy.SelectMany(SafeTypes)))
             .Distinct();
         return types.SelectMany(StaticFields);
-    }
-
-    /// <summary>Closed generic classes of the assemblies that some type of <paramref name="closedBy"/> derives from.</summary>
-    private static IEnumerable<Type> ClosedGenerics(HashSet<Assembly> assemblies, HashSet<Assembly> closedBy)
-    {
-        foreach (var type in closedBy.SelectMany(SafeTypes))
-        {
-            for (var b = type.BaseType; b != null; b = b.BaseType)
-                if (b.IsGenericType && !b.ContainsGenericParameters && assemblies.Contains(b.Assembly))
-                    yield return b;
-        }
     }
 
     private static IEnumerable<FieldInfo> StaticFields(Type type) =>

@@ -36,14 +36,18 @@ public sealed class IsolationTests
 
         Assert.True(all.Count > 100, $"only {all.Count} statics found");
         Assert.Empty(all.Where(name => !covered.Contains(name)));
-        // A generic class's statics are reached through the classes that close it. The auto-made
-        // singleton is closed by none today (and drops an instance whose engine is gone).
-        Assert.Equal(["SingletonAutoMono`1.instance"], StaticState.Uncovered(GameStatics.Assemblies));
+        // A generic class's statics are reached in each closed form: the ones classes derive from,
+        // and the ones code names (here, below), in the game or in these tests.
         Assert.Contains("BaseManager<MonoMgr>.instance", covered);
         Assert.Contains("SingletonMonoDontDestroy<GameManager>._instance", covered);
+        Assert.Contains("SingletonAutoMono<Probe>.instance", covered);
+        Assert.NotNull(SingletonAutoMono<Probe>.GetInstance);
         var opaque = StaticState.Unrestorable(GameStatics.Assemblies).Where(f => !Immutable.Contains(f.Type)).Select(f => $"{f.Name}: {f.Type}").ToList();
         Assert.True(opaque.Count == 0, "readonly statics whose objects the reset cannot put back:\n" + string.Join("\n", opaque));
     }
+
+    /// <summary>A component only ever named through a generic singleton, never derived from it.</summary>
+    public sealed class Probe : Component;
 
     [Fact]
     public void AFlowThatFailsHalfWayLeavesNothingForTheFlowsAfterIt()
