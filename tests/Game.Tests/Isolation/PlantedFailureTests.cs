@@ -34,12 +34,3 @@ public sealed class PlantedFailureTests
         Assert.Fail("planted: this flow breaks half-way on purpose");
     }
 }
-
-/// <summary>A fact skipped unless TW_PLANT_FAILURE=1.</summary>
-public sealed class PlantedFailureFactAttribute : FactAttribute
-{
-    public PlantedFailureFactAttribute()
-    {
-        if (Environment.GetEnvironmentVariable("TW_PLANT_FAILURE") != "1") Skip = "fails on purpose; run with TW_PLANT_FAILURE=1";
-    }
-}
