@@ -65,17 +65,37 @@ elif ! start_postgres; then
 fi
 [ -n "${CI:-}" ] && export TW_REQUIRE_POSTGRES=1
 
-run() {
-  dotnet test "$1" -c Release --no-build -nologo --logger "console;verbosity=minimal" 2>&1 | tee -a "$log"
-  [ "${PIPESTATUS[0]}" -eq 0 ] || status=1
+# Every test project, and each part of the game tests (TW_TEST_SHARD), runs in a process of its
+# own, side by side: they share no statics, pick their own loopback ports and temporary folders,
+# and each test server makes its own schema in the PostgreSQL cluster. Logs are shown in order.
+game_parts=${TW_GAME_TEST_PARTS:-3}
+runs=$(mktemp -d)
+started=0
+start() {
+  local name=$1; shift
+  started=$((started + 1))
+  local out="$runs/$(printf '%02d' "$started")-$name"
+  ( "$@" >"$out.log" 2>&1; echo $? >"$out.rc" ) &
 }
-for project in tests/Engine.Tests tests/Game.Tests tests/GameServer.Tests tests/Tools.Tests; do run "$project"; done
+test_args=(-c Release --no-build -nologo --logger "console;verbosity=minimal")
+start engine dotnet test tests/Engine.Tests "${test_args[@]}"
+for part in $(seq 1 "$game_parts"); do
+  start "game-$part" env TW_TEST_SHARD="$part/$game_parts" dotnet test tests/Game.Tests "${test_args[@]}"
+done
+start server dotnet test tests/GameServer.Tests "${test_args[@]}"
+start tools dotnet test tests/Tools.Tests "${test_args[@]}"
 if [ -n "${DISPLAY:-}" ]; then
-  run tests/Desktop.Tests
+  start desktop dotnet test tests/Desktop.Tests "${test_args[@]}"
 else
-  xvfb-run -a -s "-screen 0 1280x1024x24" dotnet test tests/Desktop.Tests -c Release --no-build -nologo --logger "console;verbosity=minimal" 2>&1 | tee -a "$log"
-  [ "${PIPESTATUS[0]}" -eq 0 ] || status=1
+  start desktop xvfb-run -a -s "-screen 0 1280x1024x24" dotnet test tests/Desktop.Tests "${test_args[@]}"
 fi
+wait
+for out in "$runs"/*.log; do
+  echo "== ${out##*/[0-9][0-9]-}"
+  cat "$out" | tee -a "$log"
+  [ "$(cat "${out%.log}.rc")" -eq 0 ] || status=1
+done
+rm -rf "$runs"
 # One closing line over all projects.
 passed=$(grep -oE 'Passed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')
 failed=$(grep -oE 'Failed: +[0-9]+' "$log" | awk '{s+=$2} END {print s+0}')

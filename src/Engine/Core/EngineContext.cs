@@ -48,6 +48,12 @@ public sealed partial class EngineContext
         MainLoop.BindToCurrentThread();
     }
 
+    /// <summary>
+    /// Runs after any engine is released. Test assemblies put every static back here, so a
+    /// restart within a test finds the statics as a new process would, and nothing outlives its engine.
+    /// </summary>
+    public static Action? AfterRelease { get; set; }
+
     /// <summary>Stops being the current engine (tests end with this).</summary>
     public void Release()
     {
@@ -58,6 +64,7 @@ public sealed partial class EngineContext
         if (_current == this) _current = null;
         if (SynchronizationContext.Current == MainLoop.SynchronizationContext)
             SynchronizationContext.SetSynchronizationContext(null);
+        AfterRelease?.Invoke();
     }
 
     /// <summary>Adds a condition polled once per frame at the routine phase until it returns true.</summary>

@@ -7,7 +7,8 @@ public class EventCenterTests : IDisposable
 
     public EventCenterTests() => _centre.Clear();
 
-    public void Dispose() => _centre.Clear();
+    // The manager made without an engine goes with the rest of the statics.
+    public void Dispose() => GameStatics.Reset();
 
     [Fact]
     public void GetInstanceGivesTheOneCentre() =>

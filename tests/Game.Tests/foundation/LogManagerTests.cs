@@ -8,7 +8,8 @@ public class LogManagerTests : IDisposable
 
     public LogManagerTests() => Log.BeginCapture();
 
-    public void Dispose() => LogManager.FindRoot = () => null;
+    // The switches' lookup and the log's capture, set without an engine, go back as they were.
+    public void Dispose() => GameStatics.Reset();
 
     private static void WriteAll()
     {

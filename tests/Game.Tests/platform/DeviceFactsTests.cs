@@ -60,7 +60,6 @@ public sealed class DeviceFactsTests
         finally
         {
             LanguageMgr.curLanguage = language;
-            LogManager.FindRoot = () => null;
         }
 
         using var json = JsonDocument.Parse(text);

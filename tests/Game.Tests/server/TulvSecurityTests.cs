@@ -5,6 +5,8 @@ using System.Text.Json;
 namespace Tamblewick.Game.Tests;
 
 /// <summary>The ciphers and key handling of the request layer, without a server.</summary>
+// Pure functions over their arguments, no static touched: it runs beside the shared collection.
+[Collection(ParallelRule.Prefix + nameof(TulvSecurityTests))]
 public sealed class TulvSecurityTests
 {
     private const string Iv = "Q-73-Kpzw-Vtrmog";

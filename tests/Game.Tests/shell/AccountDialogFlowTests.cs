@@ -20,11 +20,8 @@ public sealed class AccountDialogFlowTests : IClassFixture<SignInServerFixture>,
         LoginController.ResetFlight();
     }
 
-    public void Dispose()
-    {
-        QuonSigninManager.Google = null;
-        LoginController.ResetFlight();
-    }
+    // The sign-in service set up above goes back with every other static.
+    public void Dispose() => GameStatics.Reset();
 
     private static HomeUIMgr Home(RootHost game)
     {

@@ -6,7 +6,6 @@ public class LanguageMgrTests : IDisposable
 {
     private sealed record Switches(bool IsDebug, bool IsDebugDetail, bool IsDebugAdDetail) : IDebugSwitches;
 
-    private readonly Language _languageBefore = LanguageMgr.curLanguage;
     private int _broadcasts;
     private EngineScope? _engine;
 
@@ -18,10 +17,9 @@ public class LanguageMgrTests : IDisposable
 
     public void Dispose()
     {
-        EvtSvc.Reset();
-        LogManager.FindRoot = () => null;
-        LanguageMgr.curLanguage = _languageBefore;
         _engine?.Dispose();
+        // Some cases run without an engine: what they set goes back here.
+        GameStatics.Reset();
     }
 
     private void Start(string systemLanguage, int? storedChoice = null)

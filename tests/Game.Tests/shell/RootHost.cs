@@ -14,9 +14,6 @@ internal sealed class RootHost : IDisposable
 {
     public const string HomeMarker = "home-marker";
 
-    private readonly string _oldLocal = Configs.URL_Local;
-    private readonly Language _oldLanguage = LanguageMgr.curLanguage;
-
     public const string GameMarker = "game-marker";
 
     /// <param name="realHome">"Home" is the game's own home screen and "Game" a plain marker scene, instead of a marker "Home".</param>
@@ -101,16 +98,6 @@ internal sealed class RootHost : IDisposable
 
     public void Agree() => Tap(Dialog<PolicyPopup>(), "popup/panel/agreeBtn");
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        Configs.URL_Local = _oldLocal;
-        LanguageMgr.curLanguage = _oldLanguage;
-        UserManager.instance = null;
-        TulvNetworking.ResetState();
-        LogManager.FindRoot = () => null;
-        EvtSvc.Reset();
-        GlobalState.Reset();
-        DeeplinkManager.Reset();
-    }
+    // The engine's release puts back every static this host or its game set (see GameStatics).
+    public void Dispose() => Host.Dispose();
 }

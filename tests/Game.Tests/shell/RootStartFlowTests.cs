@@ -81,12 +81,17 @@ public sealed class RootStartFlowTests : IClassFixture<LocalServerFixture>
     public void OnlyOneDeviceAuthenticationIsInFlight()
     {
         using var game = new RootHost(_server.Server, consented: true).Start();
-        NetManager.AuthDevice(null);
-        NetManager.AuthDevice(null);
+        var answered = 0;
+        NetManager.AuthDevice(() => answered++);
+        NetManager.AuthDevice(() => answered++);
 
+        // Both callers are answered by one request. The root's own start-up joins that flight
+        // when it asks while it is on; when a warm server answered first, it sends its own.
+        Assert.True(game.RunUntil(() => answered == 2));
+        Assert.Equal(1, game.Wire.Count("/auth/device"));
         Assert.True(game.RunUntil(() => game.AtHome));
         game.Host.Advance(1);
-        Assert.Equal(1, game.Wire.Count("/auth/device"));
+        Assert.InRange(game.Wire.Count("/auth/device"), 1, 2);
     }
 
     [Fact]

@@ -22,13 +22,8 @@ public sealed class SignInFlowTests : IClassFixture<SignInServerFixture>, IDispo
         LoginController.ResetFlight();
     }
 
-    public void Dispose()
-    {
-        QuonSigninManager.Google = null;
-        QuonSigninManager.GoogleScript = null;
-        QuonSigninManager.AppleTestMode = null;
-        LoginController.ResetFlight();
-    }
+    // The sign-in service set up above goes back with every other static.
+    public void Dispose() => GameStatics.Reset();
 
     private RootHost AtHome()
     {

@@ -24,7 +24,7 @@ public class CSVHelperTests
     [Fact]
     public void WithoutAnyTagTheTextFormWarnsAndTheNumberFormRefuses()
     {
-        Log.BeginCapture();
+        using var scope = new EngineScope(); // captures the log, and puts it back after
         var rows = Rows("", "");
         Assert.Equal("0,1", Show(CSVHelper.GetListGroupCSV(rows, "group")));
         Assert.Equal("0,1", Show(CSVHelper.GetListGroupCSV(rows, "no such column")));

@@ -29,7 +29,7 @@ public class ItemTests
     [InlineData("None:Gold:5")]
     public void ATextThatNamesNoEntryKeepsTheDefaultsWithAWarning(string text)
     {
-        Log.BeginCapture();
+        using var scope = new EngineScope(); // captures the log, and puts it back after
         var item = new Item(text);
         Assert.Equal((TypeResources.None, -1, 0), (item.type, item.id, item.value));
         Assert.Contains(Log.CapturedEntries, e => e.Level == LogLevel.Warning && e.Message.Contains("[Item]"));
