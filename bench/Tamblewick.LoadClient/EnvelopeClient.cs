@@ -18,6 +18,8 @@ public sealed class EnvelopeClient
     private readonly string _separator;
     private readonly string _rcs;
     private int _sequence = RandomNumberGenerator.GetInt32(1000);
+    private long _signSecond;
+    private int _signedInSecond;
 
     public EnvelopeClient(HttpClient http, string clientKeyJson, string appId, TulvClientConfig config)
     {
@@ -46,6 +48,28 @@ public sealed class EnvelopeClient
     /// <summary>The level this client's player is to play next, as the server last said.</summary>
     public int PassLevel { get; set; } = 1;
 
+    // The random part has 1000 values, so a client signs at most 1000 requests in one second
+    // and then waits for the next: more would repeat a sign and be refused as replays.
+    private async Task<long> SignSecondAsync()
+    {
+        while (true)
+        {
+            var now = DateTimeOffset.UtcNow;
+            var second = now.ToUnixTimeSeconds();
+            if (second != _signSecond)
+            {
+                _signSecond = second;
+                _signedInSecond = 0;
+            }
+            if (_signedInSecond < 1000)
+            {
+                _signedInSecond++;
+                return second;
+            }
+            await Task.Delay(1001 - now.Millisecond);
+        }
+    }
+
     /// <summary>Sends a POST to <paramref name="path"/> and returns the reply's code (-1 for a transport failure).</summary>
     public async Task<int> PostAsync(string path, IDictionary<string, object>? param) => (await SendAsync(path, param))?.code ?? -1;
 
@@ -59,7 +83,7 @@ public sealed class EnvelopeClient
         if (param is { Count: > 0 })
         {
             var json = TulvNetworking.TulvParamJson(param)!;
-            var seconds = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+            var seconds = await SignSecondAsync();
             // The random part counts up instead: one client sends hundreds of requests a second, and
             // two of them with the same second, random part and parameters are one request to the
             // server's replay memory (a game client sends a few a minute).
