@@ -182,10 +182,17 @@ public class ShopSkinItem2 : Component
         NetManager.UnlockSkin(propId, () =>
         {
             Unlocking(false);
-            IsUnlock = true;
-            PaintOwned();
+            MarkOwned();
             NetManager.GetRoleList(null, null);
         }, () => Unlocking(false));
+    }
+
+    /// <summary>The server sold this cosmetic (here or as a good): no price any more; "In Use" when it is worn, else "Owned".</summary>
+    public void MarkOwned()
+    {
+        IsUnlock = true;
+        PaintOwned();
+        if ((IsSkin && isUse) || (IsHeadSkin && isHeadSkinUse)) PaintWear(true);
     }
 
     private void Unlocking(bool pending)
