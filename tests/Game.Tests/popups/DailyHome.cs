@@ -61,6 +61,31 @@ internal static class DailyHome
         return TaskPopup.instance!;
     }
 
+    /// <summary>The shop opened by its home button, its rows in.</summary>
+    /// <param name="reads">The opening reads the catalogue (a later server day's): its reply is waited for.</param>
+    public static ShopPopup OpenShop(RootHost game, HomeUIMgr home, bool reads = false)
+    {
+        var record = game.Profile.storeInfo;
+        game.Host.Tap(home.btnShop!);
+        Assert.True(game.RunUntil(() => game.Host.FindComponent<ShopPopup>() is { IsActiveAndEnabled: true } s && s.coinContent!.ChildCount > 0
+            && (!reads || !ReferenceEquals(game.Profile.storeInfo, record))), "the shop did not fill");
+        game.Host.Advance(2);
+        return game.Host.FindComponent<ShopPopup>()!;
+    }
+
+    public static ShopItem ShopRow(ShopPopup shop, string goodsId) =>
+        shop.coinContent!.Children.Select(c => c.SceneObject.GetComponent<ShopItem>()).Single(r => r?.goodsItemData?.goodsId == goodsId)!;
+
+    /// <summary>Closes the shop and lets its fade end.</summary>
+    public static void CloseShop(RootHost game, ShopPopup shop)
+    {
+        game.Host.Tap(shop.btnClose!);
+        game.Host.Advance(1.5);
+    }
+
+    /// <summary>The rewarded advertisements shown so far.</summary>
+    public static int RewardedAds() => AdSimulation.Current.ShowsOf(AdFormat.Rewarded);
+
     /// <summary>Waits out the chest's cool-down; its countdown ticks once a second, so half-second frames are enough.</summary>
     public static void WaitOutChest(RootHost game, ChestPopup chest)
     {
