@@ -192,6 +192,9 @@ public class ShopSkinItem2 : Component
     {
         IsUnlock = true;
         PaintOwned();
+        // Worn already (bought as a good, worn by the sale): the flag and the badge follow the profile.
+        if (IsSkin && propId == Profile?.CharacterIdx) isUse = true;
+        if (IsHeadSkin && propId == Profile?.CharacterHeadSkinIdx) isHeadSkinUse = true;
         if ((IsSkin && isUse) || (IsHeadSkin && isHeadSkinUse)) PaintWear(true);
     }
 
