@@ -32,8 +32,9 @@ public sealed class AccountService
     }
 
     /// <summary>
-    /// Finds or creates the player of <paramref name="deviceId"/> and rotates its token, all in
-    /// one transaction. A barred player gets no token and loses any it had.
+    /// Finds or creates the player of <paramref name="deviceId"/> and rotates this device's token
+    /// (the player's other devices keep theirs), all in one transaction. A barred player gets no
+    /// token and loses every one it had.
     /// </summary>
     public Task<DeviceLogin> AuthenticateDeviceAsync(string deviceId, string requestRef) =>
         AuthenticateDeviceAsync(deviceId, requestRef, mayCreate: static () => true);
@@ -75,7 +76,7 @@ public sealed class AccountService
             }
             else
             {
-                token = await _tokens.RotateAsync(session, id);
+                token = await _tokens.RotateAsync(session, id, deviceHash);
             }
             var energy = await _energy.RefreshAsync(session, id, requestRef);
             var balances = await _wallet.ReadAsync(session, id);

@@ -6,7 +6,8 @@ namespace Tamblewick.GameServer.Accounts;
 
 /// <summary>
 /// Session tokens: 256 random bits, handed out once and stored only as their SHA-256, so a
-/// copied database holds no usable token. One live token per player.
+/// copied database holds no usable token. One live token per device: devices of one account
+/// each keep their own, so one device's authentication never ends another's session.
 /// </summary>
 public sealed class TokenService
 {
@@ -19,17 +20,25 @@ public sealed class TokenService
         _time = time;
     }
 
-    /// <summary>Replaces every token of the player with a new one and returns its text.</summary>
-    public async Task<string> RotateAsync(IStoreSession session, long playerId)
+    /// <summary>
+    /// Replaces the tokens of the device <paramref name="deviceHash"/> (its keyed hash) with a new
+    /// one for <paramref name="playerId"/> and returns its text. The player's other devices keep
+    /// theirs. A token from before tokens were per device names no device; the player's next
+    /// device authentication ends it, as any authentication did then.
+    /// </summary>
+    public async Task<string> RotateAsync(IStoreSession session, long playerId, string deviceHash)
     {
         var token = Base64Url(RandomNumberGenerator.GetBytes(32));
-        await RevokeAsync(session, playerId);
         await session.ExecuteAsync(
-            "INSERT INTO tokens (token_hash, player_id, issued_ms) VALUES (@hash, @player, @now)",
-            ("hash", Hash(token)), ("player", playerId), ("now", _time.GetUtcNow().ToUnixTimeMilliseconds()));
+            "DELETE FROM tokens WHERE device_hash = @device OR (player_id = @player AND device_hash = '')",
+            ("device", deviceHash), ("player", playerId));
+        await session.ExecuteAsync(
+            "INSERT INTO tokens (token_hash, player_id, device_hash, issued_ms) VALUES (@hash, @player, @device, @now)",
+            ("hash", Hash(token)), ("player", playerId), ("device", deviceHash), ("now", _time.GetUtcNow().ToUnixTimeMilliseconds()));
         return token;
     }
 
+    /// <summary>Ends every token of the player, on all its devices (a bar, a closed account, devices moved to an account).</summary>
     public Task RevokeAsync(IStoreSession session, long playerId) =>
         session.ExecuteAsync("DELETE FROM tokens WHERE player_id = @player", ("player", playerId));
 

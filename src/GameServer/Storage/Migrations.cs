@@ -182,6 +182,13 @@ internal static class Migrations
                 last_spin_ms BIGINT NOT NULL)
             """,
         ]),
+        (7,
+        [
+            // Tokens are per device (its keyed hash). Rows from before name no device ('') and stay
+            // valid until their player's next device authentication.
+            "ALTER TABLE tokens ADD COLUMN device_hash TEXT NOT NULL DEFAULT ''",
+            "CREATE INDEX tokens_by_device ON tokens (device_hash)",
+        ]),
     ];
 
     /// <summary>Brings <paramref name="store"/>'s schema up to the newest step in one write transaction.</summary>

@@ -10,7 +10,7 @@ public sealed class UserApiTests
 
     private static Task<ServerHarness> StartAsync(StoreKind store) => ServerHarness.StartAsync(store, settings: SignIn.Settings());
 
-    private static JsonObject Login(string idToken, string account = "acct", int accountType = TestSignIn.AccountType) => new()
+    internal static JsonObject Login(string idToken, string account = "acct", int accountType = TestSignIn.AccountType) => new()
     {
         ["account"] = account,
         ["device"] = "{\"androidId\":\"ignored\"}",

@@ -31,11 +31,17 @@ public sealed class LevelPlayer
     /// <summary>A new player, its energy set to <paramref name="energy"/> through the wallet.</summary>
     public static async Task<LevelPlayer> SignInAsync(ServerHarness server, int energy = 30)
     {
-        var (token, uid, _) = await server.AuthAsync("levels-" + Guid.NewGuid());
-        var player = new LevelPlayer(server, token, uid);
+        var player = await OnDeviceAsync(server, "levels-" + Guid.NewGuid());
         if (energy != 30)
             await server.Get<WalletService>().ApplyAsync(player.Id, [new BalanceChange(Currency.Energy, energy - 30)], "test", "set-up");
         return player;
+    }
+
+    /// <summary>The player of <paramref name="deviceId"/> with the token that device's authentication hands out now.</summary>
+    public static async Task<LevelPlayer> OnDeviceAsync(ServerHarness server, string deviceId)
+    {
+        var (token, uid, _) = await server.AuthAsync(deviceId);
+        return new LevelPlayer(server, token, uid);
     }
 
     public Task<JsonObject> EnterAsync(int level) => SendAsync(Entrance, new JsonObject { ["playLevel"] = level });
