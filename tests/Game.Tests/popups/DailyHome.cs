@@ -9,9 +9,11 @@ namespace Tamblewick.Game.Tests;
 internal static class DailyHome
 {
     /// <param name="dataFolder">An install's folder, to start it again.</param>
-    public static (RootHost Game, HomeUIMgr Home) Start(DailyServerFixture server, string? dataFolder = null)
+    /// <param name="at">The time the game starts at (a restart goes on from the time its run ended).</param>
+    public static (RootHost Game, HomeUIMgr Home) Start(DailyServerFixture server, string? dataFolder = null, DateTime? at = null)
     {
         var game = new RootHost(server.Server, dataFolder, consented: true, realHome: true);
+        if (at is { } time) game.Host.Clock.SetCalendar(time);
         server.Clock.Follow(game.Host.Clock);
         game.Start();
         Assert.True(game.RunUntil(() => game.Host.FindComponent<HomeUIMgr>() is { IsActiveAndEnabled: true }), "home did not load");
@@ -46,7 +48,9 @@ internal static class DailyHome
         var record = game.Profile.signData;
         game.Host.Tap(home.btnQiandao!);
         Assert.True(game.RunUntil(() => SignPopup.instance is { IsActiveAndEnabled: true } s && s.items.Count > 0
-            && (!reads || !ReferenceEquals(game.Profile.signData, record))));
+            && (!reads || !ReferenceEquals(game.Profile.signData, record))),
+            "the calendar did not open with a new record; dialogs: " + string.Join(", ", game.Dialogs<TipsPopup>().Select(t => t.txtCont?.Content))
+            + string.Join(", ", game.Dialogs<NetErrorPopup>().Select(t => t.SceneObject.Name)));
         game.Host.Advance(1.5);
         return SignPopup.instance!;
     }
