@@ -48,6 +48,19 @@ public sealed class WeekPlayFlowTests
             var otherGrants = new Dictionary<string, int> { ["wheel-spin"] = 0, ["shop-buy"] = 0 };
             for (var day = 1; day <= 7; day++)
             {
+                try
+                {
+                    PlayDay(day);
+                }
+                catch (Exception e) when (e is not DayFailedException)
+                {
+                    throw new DayFailedException(day, e);
+                }
+            }
+            Assert.Equal((6, 6), (otherGrants["wheel-spin"], otherGrants["shop-buy"]));
+
+            void PlayDay(int day)
+            {
                 if (day == RestartDay) me.Restart();
                 var both = OtherDeviceDays.Contains(day);
                 if (day == OtherDeviceDays[0]) other.JoinAccount(Account);
@@ -67,13 +80,15 @@ public sealed class WeekPlayFlowTests
                 if (both) Assert.Equal(1, (int)other.Send("/drovik/sign/signInInfo", null)["code"]!);
                 me.NextDay();
             }
-            Assert.Equal((6, 6), (otherGrants["wheel-spin"], otherGrants["shop-buy"]));
         }
         finally
         {
             me.Dispose();
         }
     }
+
+    /// <summary>A failure, with the day of the week it came on.</summary>
+    private sealed class DayFailedException(int day, Exception inner) : Exception($"Day {day}: {inner.Message}", inner);
 
     /// <summary>The other device spins <paramref name="times"/> times with the server's count, waiting out the wheel's pause.</summary>
     private static int OtherSpins(WeekPlayer me, OtherDevice other, int times)

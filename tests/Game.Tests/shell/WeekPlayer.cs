@@ -60,7 +60,6 @@ internal sealed class WeekPlayer
     /// <summary>Today's tile is the one to claim, the earlier ones claimed; it pays its reward once.</summary>
     public void Calendar(int day)
     {
-        Console.Error.WriteLine($"[week] day {day}");
         var sign = DailyHome.OpenCalendar(Game, Home, reads: true);
         Assert.True(day == Game.Profile.signData!.signInInfo + 1 && !Game.Profile.signData.signStatus,
             $"day {day}: the calendar says {Game.Profile.signData.signInInfo} days claimed, today's {(Game.Profile.signData.signStatus ? "claimed" : "open")}");
