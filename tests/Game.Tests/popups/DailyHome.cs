@@ -50,7 +50,8 @@ internal static class DailyHome
         Assert.True(game.RunUntil(() => SignPopup.instance is { IsActiveAndEnabled: true } s && s.items.Count > 0
             && (!reads || !ReferenceEquals(game.Profile.signData, record))),
             $"the calendar did not open with a new record: open {SignPopup.instance is { IsActiveAndEnabled: true }}, new {!ReferenceEquals(game.Profile.signData, record)}, "
-            + $"ui {GlobalState.uIState}, ad {GlobalState.ADShow}, overlay {FullCirclePanel.IsRaised}, dialogs: "
+            + $"ui {GlobalState.uIState}, ad {GlobalState.ADShow}, overlay {FullCirclePanel.IsRaised}, "
+            + $"server day {ServerDay.Today:d} at {TulvNetworking.SigningUtcNow:O} (game {game.Host.Clock.UtcNow:O}), dialogs: "
             + string.Join(", ", game.Dialogs<TipsPopup>().Select(t => t.txtCont?.Content)) + string.Join(", ", game.Dialogs<NetErrorPopup>().Select(t => t.SceneObject.Name)));
         game.Host.Advance(1.5);
         return SignPopup.instance!;
