@@ -89,6 +89,17 @@ internal static class DailyHome
         game.Host.Advance(1.5);
     }
 
+    /// <summary>
+    /// Moves the clocks on by <paramref name="seconds"/> once no request is out: a reply dated
+    /// before the jump and read after it would tell the game the server's clock is that far behind.
+    /// </summary>
+    public static void StepOver(RootHost game, double seconds)
+    {
+        Assert.True(game.RunUntil(() => game.Wire.InFlight == 0), "a request is still out");
+        game.Host.Advance(0.5);
+        game.Host.StepLong(seconds);
+    }
+
     /// <summary>The rewarded advertisements shown so far.</summary>
     public static int RewardedAds() => AdSimulation.Current.ShowsOf(AdFormat.Rewarded);
 

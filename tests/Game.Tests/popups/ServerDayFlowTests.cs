@@ -83,7 +83,7 @@ public sealed class ServerDayFlowTests : IClassFixture<DailyServerFixture>
         wheel.TouchClose();
         game.Host.Advance(1);
 
-        game.Host.StepLong(24 * 3600);
+        DailyHome.StepOver(game, 24 * 3600);
         var reads = game.Wire.Count(Items);
         wheel = DailyHome.OpenWheel(game, home);
         Assert.True(game.RunUntil(() => game.Wire.Count(Items) > reads && wheel.txtFrequency!.Content == "(0/10)"),
@@ -128,7 +128,7 @@ public sealed class ServerDayFlowTests : IClassFixture<DailyServerFixture>
             // Bought here, then the day turns.
             for (var i = 0; i < boughtBefore; i++) BuyHere(game, row);
             Assert.Equal(boughtBefore < 5, row.okBtn!.Interactable);
-            game.Host.StepLong(24 * 3600);
+            DailyHome.StepOver(game, 24 * 3600);
         }
         else BuyElsewhere(game, "1001", boughtBefore);
         if (reopen == true)

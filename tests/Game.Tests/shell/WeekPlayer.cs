@@ -49,11 +49,11 @@ internal sealed class WeekPlayer
         Assert.Equal(Player.ToString(CultureInfo.InvariantCulture), Game.Profile.uid);
     }
 
-    /// <summary>Moves the server's clock (with the game's) to half an hour into the next server day.</summary>
+    /// <summary>Moves the server's clock (with the game's) to half an hour into the next server day, while no request is out.</summary>
     public void NextDay()
     {
         var now = _server.Clock.GetUtcNow().UtcDateTime;
-        Game.Host.StepLong((now.Date.AddDays(1).AddMinutes(30) - now).TotalSeconds);
+        DailyHome.StepOver(Game, (now.Date.AddDays(1).AddMinutes(30) - now).TotalSeconds);
         Game.Host.Advance(1);
     }
 
