@@ -95,6 +95,78 @@ public sealed class ServerDayFlowTests : IClassFixture<DailyServerFixture>
     }
 
     [Fact]
+    public void HomeShownOnALaterServerDayLightsTheWheelTheTasksAndTheShopAgain()
+    {
+        var (game, home) = DailyHome.Start(_server);
+        using var _ = game;
+        SpinElsewhere(game, 10);
+        var read = false;
+        game.Root.netManager!.GetLuckyDrawInfo(_ => read = true);
+        Assert.True(game.RunUntil(() => read));
+        DailyHome.OpenTasks(game, home).TouchClose();
+        game.Host.Advance(1.5);
+        DailyHome.CloseShop(game, DailyHome.OpenShop(game, home));
+        game.Host.Advance(1);
+        var badges = (Wheel: DailyHome.Badge(home.btnSpin!), Tasks: DailyHome.Badge(home.btnTask!), Shop: DailyHome.Badge(home.btnShop!));
+        Assert.Equal((false, false, false), (badges.Wheel.ActiveSelf, badges.Tasks.ActiveSelf, badges.Shop.ActiveSelf));
+
+        // Back home from a level the same day: nothing is read again, nothing lights.
+        var reads = game.Wire.Count(Items);
+        SceneChanger.ChangeScene(GameRoot.HomeScene);
+        Assert.True(game.RunUntil(() => game.Host.FindComponent<HomeUIMgr>() is { IsActiveAndEnabled: true } h && h != home));
+        home = game.Host.FindComponent<HomeUIMgr>()!;
+        game.Host.Advance(2);
+        Assert.Equal(reads, game.Wire.Count(Items));
+        Assert.Equal((false, false, false), (DailyHome.Badge(home.btnSpin!).ActiveSelf, DailyHome.Badge(home.btnTask!).ActiveSelf, DailyHome.Badge(home.btnShop!).ActiveSelf));
+
+        DailyHome.StepOver(game, 24 * 3600);
+        SceneChanger.ChangeScene(GameRoot.HomeScene);
+        Assert.True(game.RunUntil(() => game.Host.FindComponent<HomeUIMgr>() is { IsActiveAndEnabled: true } h && h != home));
+        home = game.Host.FindComponent<HomeUIMgr>()!;
+        Assert.True(game.RunUntil(() => game.Wire.Count(Items) > reads && DailyHome.Badge(home.btnSpin!).ActiveSelf), "the wheel's badge stayed off");
+        Assert.True(game.RunUntil(() => DailyHome.Badge(home.btnTask!).ActiveSelf && DailyHome.Badge(home.btnShop!).ActiveSelf), "the tasks' or the shop's badge stayed off");
+        Assert.Equal(0, game.Profile.luckyDrawPanelData!.currentCount);
+    }
+
+    [Fact]
+    public void TasksOpenedAfterTheDayTurnsShowNoneOfYesterdaysRowsAndATapBeforeTodaysListSpendsNoAd()
+    {
+        var (game, home) = DailyHome.Start(_server);
+        using var _ = game;
+        for (var i = 0; i < 3; i++) DailyHome.ClearALevel(game);
+        var tasks = DailyHome.OpenTasks(game, home);
+        var yesterday = tasks.dailyTaskItems.Single(r => r.taskItemData!.taskId == 101);
+        Assert.True(TaskItem.Done(yesterday.taskItemData!));
+        game.Host.Tap(tasks.btnClose!);
+        game.Host.Advance(1.5);
+
+        DailyHome.StepOver(game, 24 * 3600);
+        var reply = game.Wire.Hold("/drovik/task/taskList");
+        game.Host.Tap(home.btnTask!);
+        game.Host.Advance(1.5);
+        Assert.DoesNotContain(tasks.dailyTaskItems, r => r.IsAlive() && r.SceneObject.ActiveInHierarchy && TaskItem.Done(r.taskItemData!));
+        reply.SetResult();
+        Assert.True(game.RunUntil(() => tasks.dailyTaskItems.Any(r => r.IsAlive() && r.taskItemData!.taskId == 101)));
+        Assert.Equal(0, tasks.dailyTaskItems.Single(r => r.IsAlive() && r.taskItemData!.taskId == 101).taskItemData!.currentNum);
+
+        // Left open while the day turns again: a tap on a row done yesterday reads today's list, not an ad.
+        for (var i = 0; i < 3; i++) DailyHome.ClearALevel(game);
+        game.Host.Tap(tasks.btnClose!);
+        game.Host.Advance(1.5);
+        tasks = DailyHome.OpenTasks(game, home);
+        var done = tasks.dailyTaskItems.Single(r => r.taskItemData!.taskId == 101);
+        Assert.True(TaskItem.Done(done.taskItemData!));
+        DailyHome.StepOver(game, 24 * 3600);
+        var (ads, lists) = (DailyHome.RewardedAds(), game.Wire.Count("/drovik/task/taskList"));
+        game.Host.Tap(done.okBtn!);
+        Assert.True(game.RunUntil(() => game.Wire.Count("/drovik/task/taskList") > lists));
+        game.Host.Advance(2);
+        Assert.Equal(ads, DailyHome.RewardedAds());
+        Assert.Empty(game.Dialogs<TipsPopup>());
+        Assert.DoesNotContain(tasks.dailyTaskItems, r => r.IsAlive() && r.SceneObject.ActiveInHierarchy && TaskItem.Done(r.taskItemData!));
+    }
+
+    [Fact]
     public void ASpinWhoseCountAnotherDeviceMovedOnIsPaidWithTheServersCountAfterOneAd()
     {
         var (game, home) = DailyHome.Start(_server);
