@@ -159,11 +159,11 @@ public sealed class ServerDayFlowTests : IClassFixture<DailyServerFixture>
         DailyHome.StepOver(game, 24 * 3600);
         var (ads, lists) = (DailyHome.RewardedAds(), game.Wire.Count("/drovik/task/taskList"));
         game.Host.Tap(done.okBtn!);
-        Assert.True(game.RunUntil(() => game.Wire.Count("/drovik/task/taskList") > lists));
+        Assert.True(game.RunUntil(() => game.Wire.Count("/drovik/task/taskList") > lists && game.Wire.InFlight == 0
+            && !tasks.dailyTaskItems.Any(r => r.IsAlive() && r.SceneObject.ActiveInHierarchy && TaskItem.Done(r.taskItemData!))), "yesterday's row stayed");
         game.Host.Advance(2);
         Assert.Equal(ads, DailyHome.RewardedAds());
         Assert.Empty(game.Dialogs<TipsPopup>());
-        Assert.DoesNotContain(tasks.dailyTaskItems, r => r.IsAlive() && r.SceneObject.ActiveInHierarchy && TaskItem.Done(r.taskItemData!));
     }
 
     [Fact]
