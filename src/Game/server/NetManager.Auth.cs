@@ -5,6 +5,8 @@ namespace Tamblewick.Game;
 
 public partial class NetManager
 {
+    private const string AuthPath = "/auth/device";
+
     // The engine whose device authentication is under way; one at a time per running game.
     private static EngineContext? authInFlight;
     // Callers that asked while it was under way: answered by its success.
@@ -29,6 +31,34 @@ public partial class NetManager
         SendAuthDevice(finishCallback, mayDropLogin: true);
     }
 
+    /// <summary>
+    /// Renews the login a request was refused for (its token was ended under the running game):
+    /// the stale login is dropped and the device authenticates once more, one request, and
+    /// <paramref name="resend"/> runs after its success. Requests refused together wait for that
+    /// one; a request built before a renewal that has already come is resent at once. The login
+    /// request is not renewed: its refusals have their own path.
+    /// </summary>
+    private static bool RenewLogin(string url, string staleToken, Action resend)
+    {
+        if (url.EndsWith(AuthPath, StringComparison.Ordinal)) return false;
+        if (TulvNetworking.Token is { Length: > 0 } current && current != staleToken)
+        {
+            resend();
+            return true;
+        }
+        if (authInFlight != null && authInFlight == EngineContext.Current)
+        {
+            authWaiters.Add(resend);
+            return true;
+        }
+        LogManager.Log("[Req][Auth] A request was refused with the stored login; authenticating the device again.");
+        authInFlight = EngineContext.Current;
+        authWaiters.Clear();
+        DropLogin();
+        SendAuthDevice(resend, mayDropLogin: false, renewal: true);
+        return true;
+    }
+
     /// <summary>Ends the flight; the waiting callers, to be run only after a success.</summary>
     private static List<Action> EndAuthFlight()
     {
@@ -39,28 +69,29 @@ public partial class NetManager
         return waiters;
     }
 
-    private static void SendAuthDevice(Action? finishCallback, bool mayDropLogin)
+    /// <param name="renewal">A login renewed under a running game: the start-up's update notice is not shown again.</param>
+    private static void SendAuthDevice(Action? finishCallback, bool mayDropLogin, bool renewal = false)
     {
         var device = GameRoot.Instance?.GetDevice() ?? "";
         var param = new Dictionary<string, object> { ["device"] = device };
         // The device text is an identity; only its size is logged.
         LogManager.Log_Detail($"[Req][Auth]::Device param:: device facts of {device.Length} characters");
-        TulvNetworking.Post(URL + "/auth/device", param,
-            response => OnAuthDevice(response, finishCallback, mayDropLogin),
+        TulvNetworking.Post(URL + AuthPath, param,
+            response => OnAuthDevice(response, finishCallback, mayDropLogin, renewal),
             error =>
             {
                 LogManager.Log("result:" + error);
-                ShowRetry(() => SendAuthDevice(finishCallback, mayDropLogin: true));
+                ShowRetry(() => SendAuthDevice(finishCallback, mayDropLogin: true, renewal));
             });
     }
 
-    private static void OnAuthDevice(TulvResponse response, Action? finishCallback, bool mayDropLogin)
+    private static void OnAuthDevice(TulvResponse response, Action? finishCallback, bool mayDropLogin, bool renewal)
     {
         LogReply("[Req][Auth] 设备认证 response.code::{0}\n response.message::{1}\n response.data::{2}", response);
         AuthDeviceReply? reply = null;
         if (!response.isValid || response.code != 1 || !TryRead(() => AuthDeviceReply.Read(response.data!), "[Req][Auth]", out reply) || reply == null)
         {
-            OnAuthRefused(response, finishCallback, mayDropLogin);
+            OnAuthRefused(response, finishCallback, mayDropLogin, renewal);
             return;
         }
         var root = GameRoot.Instance;
@@ -72,7 +103,7 @@ public partial class NetManager
             return;
         }
 
-        if (reply.hasUpdate && ShowUpdateNotice(root, response.message, reply))
+        if (reply.hasUpdate && !renewal && ShowUpdateNotice(root, response.message, reply))
         {
             EndAuthFlight();
             return;
@@ -105,18 +136,18 @@ public partial class NetManager
     /// drops it and sends once more as a new device session; after that the server's message
     /// shows, and its OK sends again.
     /// </summary>
-    private static void OnAuthRefused(TulvResponse response, Action? finishCallback, bool mayDropLogin)
+    private static void OnAuthRefused(TulvResponse response, Action? finishCallback, bool mayDropLogin, bool renewal)
     {
         var hadLogin = TulvNetworking.Token != null || TulvNetworking.UserId != "0";
         DropLogin();
         if (mayDropLogin && hadLogin)
         {
             LogManager.Log("[Req][Auth] Refused with the stored login; sending again without it.");
-            SendAuthDevice(finishCallback, mayDropLogin: false);
+            SendAuthDevice(finishCallback, mayDropLogin: false, renewal);
             return;
         }
         // Mended: the refusal no longer leaves the start-up stuck; OK sends the authentication again.
-        ShowRefusal(response, () => SendAuthDevice(finishCallback, mayDropLogin: true));
+        ShowRefusal(response, () => SendAuthDevice(finishCallback, mayDropLogin: true, renewal));
     }
 
     /// <summary>Forgets the token and user id, so the next request goes as a device without a session.</summary>

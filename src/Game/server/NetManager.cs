@@ -24,10 +24,8 @@ public partial class NetManager : Component
     /// <summary>The base address: the local-test one while the root's <c>isLocal</c> is on, else the production one.</summary>
     public static string URL => GameRoot.Instance is { isLocal: true } ? Configs.URL_Local : Configs.URL_Online;
 
-    /// <summary>Called once by the root at start-up; nothing to set up.</summary>
-    public void init()
-    {
-    }
+    /// <summary>Called once by the root at start-up: a request refused for its login renews it here.</summary>
+    public void init() => TulvNetworking.LoginRenewal = RenewLogin;
 
     /// <summary>0 for a Simplified Chinese system, 1 for Traditional Chinese, 2 for any other language.</summary>
     public static int GetSysLanguage() => LanguageMgr.GetSysLanguage();

@@ -28,7 +28,7 @@ public static class ClaimReplies
         try
         {
             var claim = await work;
-            if (claim.Replayed) log.LogInformation("{Tag} Player {Player}: a repeated claim answered from its first reply.", tag, request.PlayerId);
+            if (claim.Replayed) log.LogInformation("{Tag} Player {Player}: a repeated claim answered with its stored grant and the balances of now.", tag, request.PlayerId);
             return Reply.Ok(data(claim.Result));
         }
         catch (ClaimRefusedException ex)

@@ -1,12 +1,15 @@
 using System.Text.Json;
+using Tamblewick.GameServer.Energy;
 using Tamblewick.GameServer.Storage;
+using Tamblewick.GameServer.Wallet;
 
 namespace Tamblewick.GameServer.Claims;
 
 /// <summary>
 /// Keyed claims: the first request of a (player, endpoint, key) grants and stores its result;
 /// a repeat of that key (a client retrying after a lost reply, which rebuilds the envelope, or
-/// a second tap) gets the stored result back and grants nothing. The database decides which
+/// a second tap) gets the stored grant back, with the player's balances and energy as they are
+/// now (<see cref="IClaimResult{T}"/>), and grants nothing. The database decides which
 /// is first: the key row has a unique key and is inserted before the grant, so of two racing
 /// requests only one can commit it, and the other finds it. A grant that throws rolls back
 /// with its key, so a refusal stores nothing and the same key may be sent again.
@@ -33,24 +36,31 @@ namespace Tamblewick.GameServer.Claims;
 /// </code>
 /// The handler makes its reply from <see cref="Claim{T}.Result"/> alike for both cases. The
 /// result type must round-trip through System.Text.Json (a record of plain values), since a
-/// replay's reply is made from the stored copy. Lock order: the player's row, the claim's key,
+/// replay's reply is made from the stored copy; only its amounts are read afresh. Lock order: the player's row, the claim's key,
 /// the counters, the wallet and its ledger, and last the stored result.
 /// </para>
 /// </summary>
 public sealed class KeyedClaims
 {
     private readonly TimeProvider _time;
+    private readonly WalletService _wallet;
+    private readonly EnergyService _energy;
 
-    public KeyedClaims(TimeProvider time) => _time = time;
+    public KeyedClaims(TimeProvider time, WalletService wallet, EnergyService energy)
+    {
+        _time = time;
+        _wallet = wallet;
+        _energy = energy;
+    }
 
     /// <summary>
     /// Claims <paramref name="key"/> of <paramref name="endpoint"/> (a fixed name of the paying
     /// step, such as "level-clear") for the player, inside an open write transaction whose player
     /// row is already locked. The first time, runs <paramref name="grant"/> and stores its result;
-    /// a repeat returns the stored result without running it. Exceptions of <paramref name="grant"/> pass through and roll the key back with it.
+    /// a repeat returns the stored result, with today's amounts, without running it. Exceptions of <paramref name="grant"/> pass through and roll the key back with it.
     /// </summary>
     public async Task<Claim<T>> ClaimAsync<T>(IStoreSession session, long playerId, string endpoint, string key, string requestRef,
-        Func<Task<T>> grant)
+        Func<Task<T>> grant) where T : IClaimResult<T>
     {
         var taken = await session.ExecuteAsync(
             "INSERT INTO claims (player_id, endpoint, claim_key, result, request_ref, created_ms) " +
@@ -63,7 +73,9 @@ public sealed class KeyedClaims
                 ("player", playerId), ("endpoint", endpoint), ("key", key));
             var replayed = JsonSerializer.Deserialize<T>(stored ?? "")
                 ?? throw new InvalidOperationException($"The stored result of {endpoint} key {key} does not read as {typeof(T).Name}.");
-            return new Claim<T>(replayed, Replayed: true);
+            // Energy first: bringing it up to date may credit points to the balances read after it.
+            var energy = await _energy.RefreshAsync(session, playerId, requestRef);
+            return new Claim<T>(replayed.AsNow(await _wallet.ReadAsync(session, playerId), energy), Replayed: true);
         }
         var result = await grant();
         await session.ExecuteAsync(

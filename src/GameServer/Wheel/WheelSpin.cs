@@ -1,3 +1,4 @@
+using Tamblewick.GameServer.Claims;
 using Tamblewick.GameServer.Energy;
 using Tamblewick.GameServer.Wallet;
 
@@ -7,4 +8,8 @@ namespace Tamblewick.GameServer.Wheel;
 /// One granted spin: the item drawn (the wheel stops on it), today's spins after it, and the new
 /// totals: the balances, the energy when energy was won, the prop held when a prop was won.
 /// </summary>
-public sealed record WheelSpin(int ItemId, int Type, int Number, long TodayNum, Balances Balances, EnergyState? Energy, long? PropTotal);
+public sealed record WheelSpin(int ItemId, int Type, int Number, long TodayNum, Balances Balances, EnergyState? Energy, long? PropTotal)
+    : IClaimResult<WheelSpin>
+{
+    public WheelSpin AsNow(Balances balances, EnergyState energy) => this with { Balances = balances, Energy = Energy is null ? null : energy };
+}

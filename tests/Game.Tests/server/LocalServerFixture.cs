@@ -4,6 +4,7 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Tamblewick.GameServer;
+using Tamblewick.GameServer.Accounts;
 using Tamblewick.GameServer.Api;
 using Tamblewick.GameServer.Envelope;
 using Tamblewick.GameServer.Storage;
@@ -71,6 +72,22 @@ public sealed class LocalServerFixture : IAsyncLifetime
     /// <summary>Changes a player's balances through the server's wallet, as a set-up step.</summary>
     public Balances Give(long player, params BalanceChange[] changes) =>
         OffTheMainLoop(() => Wallet.ApplyAsync(player, changes, "test", "set-up-" + Guid.NewGuid().ToString("N")));
+
+    /// <summary>Ends every token of a player under the running game, as a bar or a lost session does; the player stays.</summary>
+    public void RevokeTokens(long player) =>
+        OffTheMainLoop(() => Store.WriteAsync(async s =>
+        {
+            await Server.Services.GetRequiredService<TokenService>().RevokeAsync(s, player);
+            return 0;
+        }));
+
+    /// <summary>Closes a player's account, as its other device does.</summary>
+    public void CloseAccount(long player) =>
+        OffTheMainLoop(async () =>
+        {
+            await Server.Services.GetRequiredService<AccountLinkService>().CancelAsync(player);
+            return 0;
+        });
 
     private IGameStore Store => Server.Services.GetRequiredService<IGameStore>();
 

@@ -101,15 +101,22 @@ public sealed class StartupRequestTests : IClassFixture<LocalServerFixture>
     public void ARefusedStartUpReadIsAskedAgainFromItsDialog(string path)
     {
         using var game = new RootHost(_server.Server, consented: true);
-        game.Wire.Tamper = r => r.RequestUri!.AbsolutePath == path && r.Headers.Remove("rcs");
+        // Refused twice: the first refusal renews the login and sends once more by itself, only the second reaches the player.
+        var refusals = 2;
+        game.Wire.Tamper = r =>
+        {
+            if (r.RequestUri!.AbsolutePath == path && refusals > 0 && r.Headers.Remove("rcs")) refusals--;
+            return refusals == 0;
+        };
         game.Start();
 
         var refusal = game.Dialog<TipsPopup>();
         Assert.False(game.AtHome);
+        Assert.Equal(2, game.Wire.Count(path));
         game.Host.Tap(refusal.btnOK!);
 
         Assert.True(game.RunUntil(() => game.AtHome));
-        Assert.Equal(2, game.Wire.Count(path));
+        Assert.Equal((3, 2), (game.Wire.Count(path), game.Wire.Count("/auth/device")));
     }
 
     [Theory, MemberData(nameof(StartupReads), false)]

@@ -52,6 +52,22 @@ public sealed class DeviceTokenTests
         Assert.Equal(2, await server.CountAsync("SELECT COUNT(*) FROM tokens WHERE player_id = @p", ("p", phone.Id)));
     }
 
+    [Theory, StoreData]
+    public async Task BothDevicesAuthenticatingAtOnceEndWithOneLiveTokenEach(StoreKind store)
+    {
+        await using var server = await ServerHarness.StartAsync(store, settings: SignIn.Settings());
+        var (phone, _) = await TwoDevicesOfOneAccountAsync(server);
+
+        var logins = await Task.WhenAll(Enumerable.Range(0, 16).Select(i => Task.Run(() =>
+            LevelPlayer.OnDeviceAsync(server, i % 2 == 0 ? "phone" : "tablet"))));
+
+        Assert.All(logins, l => Assert.Equal(phone.Uid, l.Uid));
+        var live = 0;
+        foreach (var login in logins) if (await ProbeAsync(server, login) == 1) live++;
+        Assert.Equal(2, live);
+        Assert.Equal(2, await server.CountAsync("SELECT COUNT(*) FROM tokens WHERE player_id = @p", ("p", phone.Id)));
+    }
+
     public static TheoryData<string> Endings => new() { "closed account", "barred player" };
 
     [Theory, StoreData(nameof(Endings))]

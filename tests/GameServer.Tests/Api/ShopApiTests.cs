@@ -182,9 +182,10 @@ public sealed class ShopApiTests
             Task.Run(async () => (Request: r.Path + r.Parameters.ToJsonString(), Reply: await player.SendAsync(r.Path, (JsonObject)r.Parameters.DeepClone()))))));
 
         Assert.All(replies, r => Assert.Equal(1, Code(r.Reply)));
-        // A repeated purchase is answered from the first one's stored reply.
+        // A repeated purchase is answered with the first one's stored grant (its amounts are those
+        // of its own moment, which the purchases racing it change).
         foreach (var purchase in replies.Where(r => r.Request.StartsWith(BuyGoods)).GroupBy(r => r.Request))
-            Assert.Single(purchase.Select(r => r.Reply.ToJsonString()).Distinct());
+            Assert.Single(purchase.Select(r => r.Reply.Grant()).Distinct());
         // 2001 three times (+500 coins for 10 diamonds), 20002 (15 diamonds), 3002 (+10 energy for 20 diamonds),
         // 1001 (+100 coins), skins 10004 (1200 coins) and 11002 (600 coins).
         Assert.Equal(new Purse(3000 + 3 * 500 + 100 - 1200 - 600, 200 - 3 * 10 - 15 - 20, 30), await PurseAsync(player));

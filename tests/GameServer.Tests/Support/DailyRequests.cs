@@ -52,6 +52,15 @@ public static class DailyRequests
 
     public static JsonNode Data(this JsonObject reply) => reply["data"]!;
 
+    /// <summary>The reply's data without its amounts ("assetsVO", "physicalStrengthInfo"): what a grant itself was.</summary>
+    public static string Grant(this JsonObject reply)
+    {
+        var data = reply.Data().DeepClone().AsObject();
+        data.Remove("assetsVO");
+        data.Remove("physicalStrengthInfo");
+        return data.ToJsonString();
+    }
+
     /// <summary>The reply's "assetsVO" as (coins, diamonds, tickets).</summary>
     public static (long, long, long) Assets(this JsonObject reply)
     {

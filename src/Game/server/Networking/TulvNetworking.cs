@@ -32,6 +32,14 @@ public static partial class TulvNetworking
     /// <summary>The token issued by device authentication; null until then. Never logged.</summary>
     public static string? Token;
 
+    /// <summary>
+    /// Renews the login a request was refused for, given the request's address, the token it
+    /// was built with and the resend; false when it does not (the login request itself). It
+    /// runs the resend once a login is there again. Null (request-layer tests without a game):
+    /// a refusal goes to the caller as it is.
+    /// </summary>
+    internal static Func<string, string, Action, bool>? LoginRenewal;
+
     public const string Platform = "2";
 
     // The default AES key's five pieces. They come from the shared settings file
@@ -111,17 +119,22 @@ public static partial class TulvNetworking
 
         // The loop of the engine that sent the request, so a completion never lands in another.
         var mainLoop = EngineContext.RequireCurrent().MainLoop;
-        TulvAttempt(mainLoop, url, param, Token, UserId, make, success, failure, retried: false);
+        TulvAttempt(mainLoop, url, param, Token, UserId, make, success, failure, retried: false, renewed: false);
     }
 
     /// <summary>
     /// Builds and sends one request (main loop). A signed request the server refused while its
     /// sign's time was off the server's clock by more than <see cref="ClockTolerance"/> is
     /// built once more with the corrected time and sent again, with the token and user id it
-    /// was first built with; the caller sees only the second outcome.
+    /// was first built with; the caller sees only the second outcome. Any other refusal of a
+    /// request that carried a token is put down to the token (a bar, a closed account, a session
+    /// the server no longer knows): <see cref="LoginRenewal"/> authenticates the device again, once, and the request
+    /// is built once more with the new login and sent again, unless the new login is another
+    /// player's; only that second outcome reaches the caller.
     /// </summary>
     private static void TulvAttempt(MainLoop mainLoop, string url, IDictionary<string, object>? param, string? token, string userId,
-        Func<string, TulvRequestDO, string?, HttpRequestMessage> make, Action<TulvResponse>? success, Action<TulvReqError>? failure, bool retried)
+        Func<string, TulvRequestDO, string?, HttpRequestMessage> make, Action<TulvResponse>? success, Action<TulvReqError>? failure, bool retried,
+        bool renewed)
     {
         var offsetWhenSigned = ServerClockOffset;
         var reqDO = TulvMakeRequestDO(param, userId);
@@ -138,11 +151,20 @@ public static partial class TulvNetworking
             if (response is null)
                 failure?.Invoke(TulvReqError.NetAnomaly);
             else if (signed && !retried && signedOffClock && response.code == RefusedCode)
-                TulvAttempt(mainLoop, url, param, token, userId, make, success, failure, retried: true);
-            else
+                TulvAttempt(mainLoop, url, param, token, userId, make, success, failure, retried: true, renewed);
+            else if (renewed || string.IsNullOrEmpty(token) || response.code != RefusedCode || !Renew(url, token, Resend))
                 success?.Invoke(response);
+
+            void Resend()
+            {
+                // A closed account's device comes back as a new guest: what it asked for was not the new player's.
+                if (UserId == userId) TulvAttempt(mainLoop, url, param, Token, UserId, make, success, failure, retried, renewed: true);
+                else success?.Invoke(response);
+            }
         });
     }
+
+    private static bool Renew(string url, string token, Action resend) => LoginRenewal is { } renewal && renewal(url, token, resend);
 
     /// <summary>Sends off the main loop and hands the reply (null for any transport failure) and its date back on it.</summary>
     private static async Task TulvSendAsync(MainLoop mainLoop, HttpRequestMessage request, Action<TulvResponse?, DateTimeOffset?> done)
@@ -187,11 +209,12 @@ public static partial class TulvNetworking
                && local.Scheme == uri.Scheme && string.Equals(local.Host, uri.Host, StringComparison.OrdinalIgnoreCase) && local.Port == uri.Port;
     }
 
-    /// <summary>Forgets the login and the cached key (a new server in tests, a sign-out).</summary>
+    /// <summary>Forgets the login, its renewal (the game's start sets it again) and the cached key (a new server in tests, a sign-out).</summary>
     internal static void ResetState()
     {
         _userId = null;
         Token = null;
+        LoginRenewal = null;
         rsaKey = null;
         rsaJson = "";
         _rsaKeyError = null;
