@@ -38,14 +38,9 @@ public partial class NetManager
     /// passes, and hands <paramref name="data"/> back to <paramref name="successCallBall"/> once the
     /// coins are in the profile. A refusal shows the server's message, then runs <paramref name="failCallball"/>.
     /// </summary>
-    public static void GetSignIn(SignInConfigVOS data, Action<SignInConfigVOS>? successCallBall, Action? failCallball = null) =>
-        SignIn(data, successCallBall, failCallball, retried: false);
-
-    // A stale count of days claimed goes once more with the server's, while today is not yet claimed.
-    private static void SignIn(SignInConfigVOS data, Action<SignInConfigVOS>? successCallBall, Action? failCallball, bool retried)
+    public static void GetSignIn(SignInConfigVOS data, Action<SignInConfigVOS>? successCallBall, Action? failCallball = null)
     {
-        var sent = UserManager.instance?.signData?.signInInfo ?? 0;
-        var param = new Dictionary<string, object> { ["curNum"] = sent };
+        var param = new Dictionary<string, object> { ["curNum"] = UserManager.instance?.signData?.signInInfo ?? 0 };
         LogManager.Log("奖励是[GetTaskReward2] dic::" + JsonManager.DicToJson(param));
         TulvNetworking.Post(URL + "/drovik/sign/signIn", param, response =>
         {
@@ -61,11 +56,6 @@ public partial class NetManager
                 {
                     if (held.Item1 is { } status) known.signStatus = status;
                     if (held.Item2 is { } days) known.signInInfo = days;
-                    if (held.Item1 == false && ClaimAgain(response, WrongKeyCode, sent, held.Item2, retried))
-                    {
-                        SignIn(data, successCallBall, failCallball, retried: true);
-                        return;
-                    }
                 }
                 ShowRefusal(response);
                 TweenRecipeKit.Call(failCallball);
@@ -80,7 +70,7 @@ public partial class NetManager
         }, _ =>
         {
             LogManager.Log("领取失败弹出错误信息");
-            ShowRetry(() => SignIn(data, successCallBall, failCallball, retried));
+            ShowRetry(() => GetSignIn(data, successCallBall, failCallball));
         });
     }
 

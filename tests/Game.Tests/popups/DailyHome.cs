@@ -96,7 +96,13 @@ internal static class DailyHome
     public static void StepOver(RootHost game, double seconds)
     {
         Assert.True(game.RunUntil(() => game.Wire.InFlight == 0), "a request is still out");
-        game.Host.Advance(0.5);
+        // A reply is handed to the main loop a moment after the transport is done with it.
+        for (var frame = 0; frame < 25; frame++)
+        {
+            Thread.Sleep(4);
+            game.Host.Step();
+        }
+        Assert.Equal(0, game.Wire.InFlight);
         game.Host.StepLong(seconds);
     }
 

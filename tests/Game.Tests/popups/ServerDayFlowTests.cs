@@ -1,6 +1,7 @@
 using System.Globalization;
 using Microsoft.Extensions.DependencyInjection;
 using Tamblewick.Engine;
+using Tamblewick.GameServer.Chest;
 using Tamblewick.GameServer.Shop;
 using Tamblewick.GameServer.Storage;
 using Tamblewick.GameServer.Wallet;
@@ -164,6 +165,28 @@ public sealed class ServerDayFlowTests : IClassFixture<DailyServerFixture>
         game.Host.Advance(2);
         Assert.Equal(ads, DailyHome.RewardedAds());
         Assert.Empty(game.Dialogs<TipsPopup>());
+    }
+
+    [Fact]
+    public void AChestWhoseCountAnotherDeviceMovedOnOpensWithTheServersCountAfterOneAd()
+    {
+        var (game, home) = DailyHome.Start(_server);
+        using var _ = game;
+        var chest = DailyHome.OpenChest(game, home);
+        // Another device opens two chests, each after its cool-down, while this one's stays open.
+        for (var opened = 0; opened < 2; opened++)
+        {
+            Task.Run(() => Service<ChestService>().OpenAsync(Player(game), Player(game), opened, "other-device-chest-" + opened)).GetAwaiter().GetResult();
+            game.Host.StepLong(DailyServerFixture.ChestCoolDownSeconds + 1);
+        }
+        var (ads, coins) = (DailyHome.RewardedAds(), ServerCoins(game));
+
+        game.Host.Tap(chest.btnOK!);
+        var card = game.Dialog<ChestRewardPopup>();
+        Assert.Empty(game.Dialogs<TipsPopup>());
+        Assert.Equal(ads + 1, DailyHome.RewardedAds());
+        Assert.Equal((3, coins + card.Count), (game.Profile.OpenNum, ServerCoins(game)));
+        Assert.Equal(ServerCoins(game), game.Profile.goldNum);
     }
 
     [Fact]
