@@ -24,6 +24,9 @@ public sealed class ServerDayFlowTests : IClassFixture<DailyServerFixture>
 
     public ServerDayFlowTests(DailyServerFixture server) => _server = server;
 
+    /// <summary>The keyed hash the other device's claims are stored under.</summary>
+    private const string OtherDevice = "other-device";
+
     private T Service<T>() where T : notnull => _server.Server.Services.GetRequiredService<T>();
 
     private static long Player(RootHost game) => long.Parse(game.Profile.uid!, CultureInfo.InvariantCulture);
@@ -34,7 +37,7 @@ public sealed class ServerDayFlowTests : IClassFixture<DailyServerFixture>
         for (var i = 0; i < times; i++)
         {
             var today = (int)Task.Run(() => Service<WheelService>().SpinsTodayAsync(Player(game))).GetAwaiter().GetResult();
-            Task.Run(() => Service<WheelService>().SpinAsync(Player(game), today, "other-device-spin-" + Guid.NewGuid())).GetAwaiter().GetResult();
+            Task.Run(() => Service<WheelService>().SpinAsync(Player(game), today, "other-device-spin-" + Guid.NewGuid(), OtherDevice)).GetAwaiter().GetResult();
             game.Host.StepLong(SpinPopup.CoolDownSeconds + 1);
         }
     }
@@ -45,7 +48,7 @@ public sealed class ServerDayFlowTests : IClassFixture<DailyServerFixture>
         for (var i = 0; i < times; i++)
         {
             var key = Task.Run(() => Service<ShopService>().KeysAsync(Player(game))).GetAwaiter().GetResult()[goodsId];
-            Task.Run(() => Service<ShopService>().BuyAsync(Player(game), goodsId, key, "other-device-buy-" + Guid.NewGuid())).GetAwaiter().GetResult();
+            Task.Run(() => Service<ShopService>().BuyAsync(Player(game), goodsId, key, "other-device-buy-" + Guid.NewGuid(), OtherDevice)).GetAwaiter().GetResult();
         }
     }
 
@@ -176,7 +179,7 @@ public sealed class ServerDayFlowTests : IClassFixture<DailyServerFixture>
         // Another device opens two chests, each after its cool-down, while this one's stays open.
         for (var opened = 0; opened < 2; opened++)
         {
-            Task.Run(() => Service<ChestService>().OpenAsync(Player(game), Player(game), opened, "other-device-chest-" + opened)).GetAwaiter().GetResult();
+            Task.Run(() => Service<ChestService>().OpenAsync(Player(game), Player(game), opened, "other-device-chest-" + opened, OtherDevice)).GetAwaiter().GetResult();
             game.Host.StepLong(DailyServerFixture.ChestCoolDownSeconds + 1);
         }
         var (ads, coins) = (DailyHome.RewardedAds(), ServerCoins(game));
