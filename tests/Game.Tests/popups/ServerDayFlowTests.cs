@@ -170,14 +170,15 @@ public sealed class ServerDayFlowTests : IClassFixture<DailyServerFixture>
         Assert.Empty(game.Dialogs<TipsPopup>());
     }
 
-    [Fact]
-    public void AChestWhoseCountAnotherDeviceMovedOnOpensWithTheServersCountAfterOneAd()
+    // Once: this device's key is one behind, which only the device that opened it may repeat.
+    [Theory, InlineData(1), InlineData(2)]
+    public void AChestWhoseCountAnotherDeviceMovedOnOpensWithTheServersCountAfterOneAd(int elsewhere)
     {
         var (game, home) = DailyHome.Start(_server);
         using var _ = game;
         var chest = DailyHome.OpenChest(game, home);
-        // Another device opens two chests, each after its cool-down, while this one's stays open.
-        for (var opened = 0; opened < 2; opened++)
+        // Another device opens chests, each after its cool-down, while this one's stays open.
+        for (var opened = 0; opened < elsewhere; opened++)
         {
             Task.Run(() => Service<ChestService>().OpenAsync(Player(game), Player(game), opened, "other-device-chest-" + opened, OtherDevice)).GetAwaiter().GetResult();
             game.Host.StepLong(DailyServerFixture.ChestCoolDownSeconds + 1);
@@ -188,22 +189,22 @@ public sealed class ServerDayFlowTests : IClassFixture<DailyServerFixture>
         var card = game.Dialog<ChestRewardPopup>();
         Assert.Empty(game.Dialogs<TipsPopup>());
         Assert.Equal(ads + 1, DailyHome.RewardedAds());
-        Assert.Equal((3, coins + card.Count), (game.Profile.OpenNum, ServerCoins(game)));
+        Assert.Equal((elsewhere + 1, coins + card.Count), (game.Profile.OpenNum, ServerCoins(game)));
         Assert.Equal(ServerCoins(game), game.Profile.goldNum);
     }
 
-    [Fact]
-    public void ASpinWhoseCountAnotherDeviceMovedOnIsPaidWithTheServersCountAfterOneAd()
+    [Theory, InlineData(1), InlineData(2)]
+    public void ASpinWhoseCountAnotherDeviceMovedOnIsPaidWithTheServersCountAfterOneAd(int elsewhere)
     {
         var (game, home) = DailyHome.Start(_server);
         using var _ = game;
         var wheel = DailyHome.OpenWheel(game, home);
         Assert.Equal("(0/10)", wheel.txtFrequency!.Content);
-        SpinElsewhere(game, 2);
+        SpinElsewhere(game, elsewhere);
 
         Assert.Equal((1, 2), SpinOnce(game, wheel));
-        Assert.Equal(3, SpinsToday(game));
-        Assert.Equal(3, game.Profile.luckyDrawPanelData!.currentCount);
+        Assert.Equal(elsewhere + 1, SpinsToday(game));
+        Assert.Equal(elsewhere + 1, game.Profile.luckyDrawPanelData!.currentCount);
     }
 
     [Theory]
@@ -211,8 +212,9 @@ public sealed class ServerDayFlowTests : IClassFixture<DailyServerFixture>
     [InlineData(5, true)]
     // Part-used yesterday, the shop left open while the day turned: the stale key is refused and bought again.
     [InlineData(1, false)]
-    // Another device bought it the same day while the shop stayed open. (A key exactly one behind
-    // is the server's retry of its last purchase and is answered from it, whichever device sent it.)
+    // Another device bought it the same day while the shop stayed open: once (this key is one
+    // behind, a repeat only for the device that bought with it) or twice.
+    [InlineData(1, null)]
     [InlineData(2, null)]
     public void AnAdvertisementGoodAfterTheDayTurnsOrAnotherDevicesPurchaseIsPaidOnceForOneAd(int boughtBefore, bool? reopen)
     {

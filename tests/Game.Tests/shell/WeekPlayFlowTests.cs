@@ -57,7 +57,7 @@ public sealed class WeekPlayFlowTests
                     throw new DayFailedException(day, e);
                 }
             }
-            Assert.Equal((6, 6), (otherGrants["wheel-spin"], otherGrants["shop-buy"]));
+            Assert.Equal((3, 3), (otherGrants["wheel-spin"], otherGrants["shop-buy"]));
 
             void PlayDay(int day)
             {
@@ -65,8 +65,8 @@ public sealed class WeekPlayFlowTests
                 var both = OtherDeviceDays.Contains(day);
                 if (day == OtherDeviceDays[0]) other.JoinAccount(Account);
                 me.Calendar(day);
-                me.Wheel(both ? () => otherGrants["wheel-spin"] += OtherSpins(me, other, 2) : null);
-                me.Shop(reads: day > 1 && day != RestartDay, both ? () => otherGrants["shop-buy"] += OtherBuys(me, other, "1001", 2) : null);
+                me.Wheel(both ? () => otherGrants["wheel-spin"] += OtherSpins(me, other, 1) : null);
+                me.Shop(reads: day > 1 && day != RestartDay, both ? () => otherGrants["shop-buy"] += OtherBuys(me, other, "1001", 1) : null);
                 me.Levels(3);
                 me.Chest(2);
                 me.Tasks();
