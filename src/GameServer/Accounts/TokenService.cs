@@ -49,7 +49,7 @@ public sealed class TokenService
         var rows = await _store.ReadAsync(session => session.QueryAsync(
             "SELECT t.player_id, t.device_hash FROM tokens t JOIN players p ON p.id = t.player_id " +
             "WHERE t.token_hash = @hash AND p.status <> @barred",
-            r => new TokenHolder(r.GetInt64(0), r.GetString(1)),
+            r => new TokenHolder(r.GetInt64(0), r.GetFieldValue<string>(1)),
             ("hash", Hash(token)), ("barred", (int)AccountStatus.Barred)));
         return rows.Count == 0 ? null : rows[0];
     }

@@ -79,7 +79,7 @@ public sealed class KeyedClaims
         {
             var rows = await session.QueryAsync(
                 "SELECT result, device_hash FROM claims WHERE player_id = @player AND endpoint = @endpoint AND claim_key = @key",
-                r => (Result: r.GetString(0), Device: r.GetString(1)),
+                r => (Result: r.GetFieldValue<string>(0), Device: r.GetFieldValue<string>(1)),
                 ("player", playerId), ("endpoint", endpoint), ("key", key));
             var stored = rows.Count == 0 ? (Result: "", Device: "") : rows[0];
             if (!string.IsNullOrEmpty(device) && stored.Device.Length > 0 && stored.Device != device)
