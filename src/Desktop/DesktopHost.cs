@@ -91,6 +91,7 @@ public sealed class DesktopHost : IDisposable
                 ? new StartTour(prefix, SaveShot, _options.Extra.GetValueOrDefault(StartTour.PlaySetting) == "1", DailyTour.From(_options, SaveShot),
                     _options.Extra.GetValueOrDefault(StartTour.SettingsSetting) == "1", _options.Extra.GetValueOrDefault(StartTour.SettingsSetting) == StartTour.SwitchValue)
             : _options.Extra.TryGetValue(ShopTour.Setting, out var shop) ? new ShopTour(shop, SaveShot)
+            : _options.Extra.TryGetValue(DayTurnTour.Setting, out var days) ? new DayTurnTour(days, SaveShot)
             : _options.Extra.TryGetValue(LevelTour.Setting, out var levels) ? new LevelTour(levels, SaveShot)
             : _options.Extra.TryGetValue(AccountTour.Setting, out var accountPrefix) ? new AccountTour(accountPrefix, SaveShot) : null;
         if (startup != null || (_game != null && _options.Extra.GetValueOrDefault("bench") == "1"))

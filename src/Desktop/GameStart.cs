@@ -1,3 +1,4 @@
+using Microsoft.Extensions.DependencyInjection;
 using Tamblewick.Desktop.DevScenes;
 using Tamblewick.Engine;
 using Tamblewick.Game;
@@ -34,7 +35,12 @@ internal sealed class GameStart : IDisposable
     public static GameStart Begin(DesktopOptions options, string dataFolder)
     {
         if (options.Server != null) return new GameStart(options, dataFolder, null);
-        var quiet = new GameServerHostOptions { Settings = { ["Logging:LogLevel:Default"] = "Warning" } };
+        var quiet = new GameServerHostOptions
+        {
+            Settings = { ["Logging:LogLevel:Default"] = "Warning" },
+            // The day tour turns the server's day by moving its clock.
+            ConfigureServices = options.Extra.ContainsKey(DayTurnTour.Setting) ? services => services.AddSingleton<TimeProvider>(DayTurnTour.ServerClock) : null,
+        };
         var serverData = Path.Combine(dataFolder, "server");
         // The game's own server trusts the simulated sign-in service, so a player can sign in here.
         DesktopSignIn? signIn = null;

@@ -76,6 +76,39 @@ internal abstract class PictureTour : IScreenTour
         ctx.Input.QueuePointerUp(at);
     }
 
+    /// <summary>
+    /// Plays step <paramref name="at"/> of a list once its screen is ready and settled, answering on
+    /// the way a full-screen ad, the privacy dialog of a fresh account and a message (no ad to show
+    /// just now; the step then tries again). Returns the step to wait for next.
+    /// </summary>
+    protected int RunStep(EngineContext ctx, IReadOnlyList<(string Name, Func<EngineContext, bool> Ready, Action<EngineContext> Act, double Settle)> steps,
+        int at, string tour)
+    {
+        if (CloseAd(ctx)) return at;
+        var now = ctx.Clock.UnscaledTime;
+        if (ctx.Scenes.FindFirst<Game.PolicyPopup>()?.Transform.Find("popup/panel/agreeBtn")?.SceneObject is { ActiveInHierarchy: true } agree)
+        {
+            if (!Settled(now)) return at;
+            Tap(ctx, agree);
+            ResetSettling();
+            return at;
+        }
+        if (ctx.Scenes.FindFirst<Game.TipsPopup>() is { btnOK.SceneObject.ActiveInHierarchy: true, IsClosing: false } tip)
+        {
+            if (!Settled(now)) return at;
+            Tap(ctx, tip.btnOK!.SceneObject);
+            ResetSettling();
+            return at;
+        }
+        var (name, ready, act, settle) = steps[at];
+        if (!ready(ctx)) { ResetSettling(); return at; }
+        if (!Settled(now, settle)) return at;
+        act(ctx);
+        Console.Error.WriteLine($"tamblewick: {tour} tour: {name} done at {now:F1} s");
+        ResetSettling();
+        return at + 1;
+    }
+
     /// <summary>True once the screen waited for has stood still long enough to picture.</summary>
     protected bool Settled(double now, double seconds = SettleSeconds)
     {

@@ -50,32 +50,7 @@ internal sealed class ShopTour : PictureTour
 
     public override void AfterFrame(EngineContext ctx)
     {
-        if (Done) return;
-        if (CloseAd(ctx)) return;
-        var now = ctx.Clock.UnscaledTime;
-        // A fresh account meets the privacy dialog first; the tour accepts it as a player does.
-        if (ctx.Scenes.FindFirst<PolicyPopup>()?.Transform.Find("popup/panel/agreeBtn")?.SceneObject is { ActiveInHierarchy: true } agree)
-        {
-            if (!Settled(now)) return;
-            Tap(ctx, agree);
-            ResetSettling();
-            return;
-        }
-        // A message (no advertisement to show just now) is answered, and the step tries again.
-        if (ctx.Scenes.FindFirst<TipsPopup>() is { btnOK.SceneObject.ActiveInHierarchy: true, IsClosing: false } tip)
-        {
-            if (!Settled(now)) return;
-            Tap(ctx, tip.btnOK!.SceneObject);
-            ResetSettling();
-            return;
-        }
-        var (_, ready, act, settle) = _steps[_step];
-        if (!ready(ctx)) { ResetSettling(); return; }
-        if (!Settled(now, settle)) return;
-        act(ctx);
-        Console.Error.WriteLine($"tamblewick: shop tour: {_steps[_step].Name} done at {now:F1} s");
-        _step++;
-        ResetSettling();
+        if (!Done) _step = RunStep(ctx, _steps, _step, "shop");
     }
 
     /// <summary>

@@ -35,6 +35,7 @@ internal static class DevSettings
         new(StartTour.PlaySetting, "0|1", "the game, with startshots: after home, tap play and picture what comes (PREFIX-play.png)", v => v is "0" or "1"),
         new(StartTour.SettingsSetting, "0|1|" + StartTour.SwitchValue, "the game, with startshots: after home, open the settings and picture them (PREFIX-settings.png); switch: then pick the other language and picture home (PREFIX-switched.png)", v => v is "0" or "1" or StartTour.SwitchValue),
         new(ShopTour.Setting, "PREFIX", "the game: pictures of the shop from home, its pages, a reward card and a celebration (PREFIX-currency.png, …), then exit", v => v.Length > 0),
+        new(DayTurnTour.Setting, "PREFIX", "the game: the wheel and the shop before and after its server's day turns (PREFIX-wheel-day1.png, …), then exit", v => v.Length > 0),
         new(LevelTour.Setting, "PREFIX", "the game: pictures of the level road (level 1 with its HUD, settings, result, ad, two rows: PREFIX-level1.png, …), then exit", v => v.Length > 0),
         new(AccountTour.Setting, "PREFIX", "the game: pictures of the account dialog, the picker and both warnings (PREFIX-signin.png, …), then exit", v => v.Length > 0),
     ];

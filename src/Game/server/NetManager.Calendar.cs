@@ -28,7 +28,7 @@ public partial class NetManager
                 ShowRetry(() => GetSignInfo(successCallball, failCallball), CalendarRetryText);
                 return;
             }
-            if (UserManager.instance is { } profile) profile.signData = calendar;
+            if (UserManager.instance is { } profile) profile.signData = ServerDay.Stamp(calendar);
             TweenRecipeKit.Call(successCallball);
         }, _ => ShowRetry(() => GetSignInfo(successCallball, failCallball)));
     }

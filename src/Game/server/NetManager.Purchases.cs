@@ -17,8 +17,12 @@ public partial class NetManager
     /// On success the balances, energy, prop and no-ads flag are in the profile and the same
     /// <paramref name="itemData"/>, with its new count, goes to <paramref name="successCall"/>.
     /// Every refusal shows the reason and then runs <paramref name="failCallback"/>.
+    /// A stale key is bought once more with the server's count (<see cref="BuyWithTodaysCount"/>).
     /// </summary>
-    public static void BuyGoods(GoodsItemData itemData, Action<GoodsItemData>? successCall, Action? failCallback)
+    public static void BuyGoods(GoodsItemData itemData, Action<GoodsItemData>? successCall, Action? failCallback) =>
+        BuyGoods(itemData, successCall, failCallback, retried: false);
+
+    private static void BuyGoods(GoodsItemData itemData, Action<GoodsItemData>? successCall, Action? failCallback, bool retried)
     {
         LogManager.Log_Detail(string.Format(BuyTag + " dic[vdoNum]::{0}  dic[goodsId]::{1}", itemData.currentVodNum, itemData.goodsId));
         var param = new Dictionary<string, object> { ["vdoNum"] = itemData.currentVodNum, ["goodsId"] = itemData.goodsId ?? "" };
@@ -32,11 +36,16 @@ public partial class NetManager
                 return;
             }
             if (response.isValid && response.code != 1) LogManager.Log(BuyTag + " code!=1   " + response.message);
+            if (!retried && response.isValid && response.code == StaleGoodsKeyCode)
+            {
+                BuyWithTodaysCount(response, itemData, successCall, failCallback);
+                return;
+            }
             ShowRefusal(response);
             // Mended: a reply that is not valid also ends in the failure callback, so the
             // caller's button and busy overlay come back.
             TweenRecipeKit.Call(failCallback);
-        }, _ => ShowRetry(() => BuyGoods(itemData, successCall, failCallback)));
+        }, _ => ShowRetry(() => BuyGoods(itemData, successCall, failCallback, retried)));
     }
 
     /// <summary>

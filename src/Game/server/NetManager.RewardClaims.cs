@@ -7,7 +7,8 @@ namespace Tamblewick.Game;
 /// the key the last reply left in the profile (today's spins, the chests opened, the task's id), so
 /// a retry or a second tap repeats the key and the server answers it once. A refusal shows the
 /// server's message and runs the failure callback; when it carries the server's count, the profile
-/// takes it, so the next claim's key is right.
+/// takes it, so the next claim's key is right, and a claim refused only for a stale count goes once
+/// more with it (see NetManager.StaleKeys).
 /// </summary>
 public partial class NetManager
 {
@@ -22,7 +23,10 @@ public partial class NetManager
     /// <paramref name="successCall"/> runs; <paramref name="failCall"/> gets the text shown.
     /// Without the wheel's items nothing is sent.
     /// </summary>
-    public void GetLuckyDrawReward(Action<ReqLuckReward>? successCall, Action<string>? failCall)
+    public void GetLuckyDrawReward(Action<ReqLuckReward>? successCall, Action<string>? failCall) => Spin(successCall, failCall, retried: false);
+
+    // A stale count is spun once more with the server's, while a spin is left today.
+    private void Spin(Action<ReqLuckReward>? successCall, Action<string>? failCall, bool retried)
     {
         var panel = Profile?.luckyDrawPanelData;
         if (panel == null)
@@ -32,13 +36,20 @@ public partial class NetManager
             TweenRecipeKit.Call(failCall, text);
             return;
         }
-        var param = new Dictionary<string, object> { ["frequency"] = panel.currentCount };
+        var sent = panel.currentCount;
+        var param = new Dictionary<string, object> { ["frequency"] = sent };
         TulvNetworking.Post(URL + "/drovik/bigTurntable/reward", param, response =>
         {
             LogManager.Log(string.Format(SpinTag + " response.code message data:: {0} {1}  ", response.code, response.message) + DataForLog(response.data));
             if (!response.isValid || response.code != 1 || !TryRead(() => SpinReply.Read(response.data!), SpinTag, out var reply))
             {
-                if (CountOnRefusal(response, "todayNum", SpinTag) is { } today) panel.currentCount = today;
+                var today = CountOnRefusal(response, "todayNum", SpinTag);
+                if (today is { } held) panel.currentCount = held;
+                if (ClaimAgain(response, WrongKeyCode, sent, today, retried) && today < panel.maxCount)
+                {
+                    Spin(successCall, failCall, retried: true);
+                    return;
+                }
                 ShowRefusal(response);
                 TweenRecipeKit.Call(failCall, response.message ?? "");
                 return;
@@ -66,7 +77,7 @@ public partial class NetManager
             }
             if (profile?.activationInfo is { } activation) activation.currentBigTurntable++;
             TweenRecipeKit.Call(successCall, reward);
-        }, _ => ShowRetry(() => GetLuckyDrawReward(successCall, failCall), NoMessageText));
+        }, _ => ShowRetry(() => Spin(successCall, failCall, retried), NoMessageText));
     }
 
     /// <summary>The three-result wheel ("tableType" 3). Nothing in the game offers it.</summary>
@@ -96,16 +107,26 @@ public partial class NetManager
     /// Opens the free chest, after an advertisement. The balances, the chests opened and the next
     /// cool-down are in the profile before <paramref name="successCall"/> gets the coins won.
     /// </summary>
-    public void GetBoxReward(Action<int>? successCall, Action? failCall)
+    public void GetBoxReward(Action<int>? successCall, Action? failCall) => OpenChest(successCall, failCall, retried: false);
+
+    // A stale count (another device opened a chest) opens once more with the server's, when the chest is ready.
+    private void OpenChest(Action<int>? successCall, Action? failCall, bool retried)
     {
-        var num = (Profile?.uid ?? "0") + "#" + (Profile?.OpenNum ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var sent = Profile?.OpenNum ?? 0;
+        var num = (Profile?.uid ?? "0") + "#" + sent.ToString(System.Globalization.CultureInfo.InvariantCulture);
         TulvNetworking.Post(URL + "/drovik/box/getReward", new Dictionary<string, object> { ["num"] = num }, response =>
         {
             LogReply(ChestTag + " result::response.code::{0} message::{1} data::{2} ", response);
             if (!response.isValid || response.code != 1 || !TryRead(() => ChestReply.Read(response.data!), ChestTag, out var reply))
             {
                 // A refused opening tells the server's count and wait, so the chest shows the truth and the next key is right.
-                if (response.isValid && TryRead(() => ChestReply.Read(response.data!), ChestTag, out var state) && Profile is { } known) state.ApplyTo(known);
+                ChestReply? state = response.isValid && TryRead(() => ChestReply.Read(response.data!), ChestTag, out var held) ? held : null;
+                if (state is { } known && Profile is { } player) known.ApplyTo(player);
+                if (state is { remainTime: null or <= 0 } ready && ClaimAgain(response, WrongKeyCode, sent, ready.openNum, retried))
+                {
+                    OpenChest(successCall, failCall, retried: true);
+                    return;
+                }
                 ShowRefusal(response);
                 TweenRecipeKit.Call(failCall);
                 return;
@@ -116,7 +137,7 @@ public partial class NetManager
                 reply.ApplyTo(profile);
             }
             TweenRecipeKit.Call(successCall, reply.reward);
-        }, _ => ShowRetry(() => GetBoxReward(successCall, failCall)));
+        }, _ => ShowRetry(() => OpenChest(successCall, failCall, retried)));
     }
 
     /// <summary>

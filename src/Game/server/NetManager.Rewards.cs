@@ -21,7 +21,7 @@ public partial class NetManager
     public void GetLuckyDrawInfo(Action<LuckyDrawPanelData>? successCall) =>
         Read("/drovik/bigTurntable/items", get: false, "[GetLuckyDrawInfo]::获取转盘信息::response.code::{0} message::{1} data::{2} ", ReadWheel, panel =>
         {
-            if (Profile is { } profile) profile.luckyDrawPanelData = panel;
+            if (Profile is { } profile) profile.luckyDrawPanelData = ServerDay.Stamp(panel);
             DailyBadges.FromWheel(panel);
             LoadIconsThen(panel, successCall).Forget("[GetLuckyDrawInfo] Icons");
         }, () => GetLuckyDrawInfo(successCall));
@@ -51,7 +51,7 @@ public partial class NetManager
     public static void GetTaskInfo(Action<AllTask>? successCall) =>
         Read("/drovik/task/taskList", get: false, " [GetTaskInfo]::获取任务列表信息::result: code::{0} message::{1} data::{2}", ReadTasks, tasks =>
         {
-            if (Profile is { } profile) profile.allTask = tasks;
+            if (Profile is { } profile) profile.allTask = ServerDay.Stamp(tasks);
             TweenRecipeKit.Call(successCall, tasks);
         }, () => GetTaskInfo(successCall));
 

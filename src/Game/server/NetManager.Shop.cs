@@ -18,7 +18,7 @@ public partial class NetManager
     public static void GetStoreInfo(Action<StoreInfo>? successCall, Action? failCallback) =>
         Read("/drovik/shop/shopList", get: false, "[ GetStoreInfo]::获取商店信息::result: code::{0} message::{1} data::{2}", ReadStore, store =>
         {
-            if (Profile is { } profile) profile.storeInfo = store;
+            if (Profile is { } profile) profile.storeInfo = ServerDay.Stamp(store);
             TweenRecipeKit.Call(successCall, store);
         }, () => GetStoreInfo(successCall, failCallback), failCallback == null ? null : _ => failCallback());
 

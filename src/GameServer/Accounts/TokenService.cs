@@ -42,14 +42,16 @@ public sealed class TokenService
     public Task RevokeAsync(IStoreSession session, long playerId) =>
         session.ExecuteAsync("DELETE FROM tokens WHERE player_id = @player", ("player", playerId));
 
-    /// <summary>The player a token belongs to, or null for an unknown token or a barred account.</summary>
-    public Task<long?> FindPlayerAsync(string token)
+    /// <summary>The player and device a token belongs to, or null for an unknown token or a barred account.</summary>
+    public async Task<TokenHolder?> FindHolderAsync(string token)
     {
-        if (string.IsNullOrEmpty(token) || token.Length > 128) return Task.FromResult<long?>(null);
-        return _store.ReadAsync(session => session.ScalarAsync<long?>(
-            "SELECT t.player_id FROM tokens t JOIN players p ON p.id = t.player_id " +
+        if (string.IsNullOrEmpty(token) || token.Length > 128) return null;
+        var rows = await _store.ReadAsync(session => session.QueryAsync(
+            "SELECT t.player_id, t.device_hash FROM tokens t JOIN players p ON p.id = t.player_id " +
             "WHERE t.token_hash = @hash AND p.status <> @barred",
+            r => new TokenHolder(r.GetInt64(0), r.GetFieldValue<string>(1)),
             ("hash", Hash(token)), ("barred", (int)AccountStatus.Barred)));
+        return rows.Count == 0 ? null : rows[0];
     }
 
     internal static string Hash(string token) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(token)));

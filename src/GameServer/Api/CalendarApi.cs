@@ -24,7 +24,7 @@ public static class CalendarApi
         var request = http.SignedRequest();
         if (RequestParameters.Int(request.Parameters, "curNum") is not (>= 0 and var curNum)) return Task.FromResult(Reply.InvalidParameters());
         var player = request.RequirePlayer();
-        return ClaimReplies.AnswerAsync(calendar.SignAsync(player, curNum, request.RequestRef), request, log, "[Calendar]",
+        return ClaimReplies.AnswerAsync(calendar.SignAsync(player, curNum, request.RequestRef, request.Device), request, log, "[Calendar]",
             signing => new CalendarSignReply(signing.SignInDays, signing.Coins, signing.SignInInfo, true, AssetsVO.From(signing.Balances)),
             async () => CalendarStateReply.From(await calendar.ReadAsync(player)));
     }

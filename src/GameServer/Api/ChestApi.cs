@@ -28,7 +28,7 @@ public static class ChestApi
         var request = http.SignedRequest();
         if (Key(RequestParameters.Text(request.Parameters, "num", 41)) is not var (keyPlayer, openNum)) return Task.FromResult(Reply.InvalidParameters());
         var player = request.RequirePlayer();
-        return ClaimReplies.AnswerAsync(chest.OpenAsync(player, keyPlayer, openNum, request.RequestRef), request, log, "[Chest]",
+        return ClaimReplies.AnswerAsync(chest.OpenAsync(player, keyPlayer, openNum, request.RequestRef, request.Device), request, log, "[Chest]",
             opening => ChestRewardReply.From(opening, chest.StateAt(opening.OpenNum, opening.ReadyMs)),
             async () => ChestCoolingReply.From(await chest.ReadAsync(player)));
     }

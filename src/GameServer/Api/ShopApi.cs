@@ -33,7 +33,7 @@ public static class ShopApi
         var player = request.RequirePlayer();
         try
         {
-            var claim = await shop.BuyAsync(player, goodsId, vdoNum.Value, request.RequestRef);
+            var claim = await shop.BuyAsync(player, goodsId, vdoNum.Value, request.RequestRef, request.Device);
             if (claim.Replayed) log.LogInformation("[Shop] Player {Player}: a repeated purchase of {Goods} answered from its first reply.", player, goodsId);
             return Reply.Ok(BuyGoodsReply.From(claim.Result));
         }

@@ -32,7 +32,7 @@ public static class WheelApi
         var request = http.SignedRequest();
         if (RequestParameters.Int(request.Parameters, "frequency") is not (>= 0 and var frequency)) return Task.FromResult(Reply.InvalidParameters());
         var player = request.RequirePlayer();
-        return ClaimReplies.AnswerAsync(wheel.SpinAsync(player, frequency, request.RequestRef), request, log, "[Wheel]",
+        return ClaimReplies.AnswerAsync(wheel.SpinAsync(player, frequency, request.RequestRef, request.Device), request, log, "[Wheel]",
             WheelRewardReply.From,
             async () => new WheelCountReply(await wheel.SpinsTodayAsync(player), wheel.Wheel.MaxCount));
     }

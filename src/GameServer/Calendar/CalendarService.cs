@@ -41,8 +41,8 @@ public sealed class CalendarService
 
     public Task<CalendarState> ReadAsync(long playerId) => _store.ReadAsync(async session => StateOf(await _counters.ReadAsync(session, playerId)));
 
-    /// <summary>Claims the next day of the calendar for the player who has claimed <paramref name="curNum"/> of this cycle, or answers today's claim again.</summary>
-    public Task<Claim<CalendarSigning>> SignAsync(long playerId, int curNum, string requestRef) => _store.WriteAsync(async session =>
+    /// <summary>Claims the next day of the calendar for the player who has claimed <paramref name="curNum"/> of this cycle, or answers today's claim again to <paramref name="device"/>, the one that claimed it.</summary>
+    public Task<Claim<CalendarSigning>> SignAsync(long playerId, int curNum, string requestRef, string device) => _store.WriteAsync(async session =>
     {
         await session.LockPlayerAsync(playerId);
         var counters = await _counters.ReadAsync(session, playerId);
@@ -60,7 +60,7 @@ public sealed class CalendarService
             var day = Days[state.SignInInfo];
             var balances = await _wallet.ApplyAsync(session, playerId, [new BalanceChange(Currency.Coins, day.SignInReward)], SignClaim, requestRef);
             return new CalendarSigning(day.SignInDays, day.SignInReward, state.SignInInfo + 1, balances);
-        });
+        }, device);
     });
 
     private CalendarState StateOf(CounterValues counters)

@@ -47,8 +47,8 @@ public sealed class ChestService
     public ChestState StateAt(long openNum, long readyMs) =>
         new(openNum, Math.Max(0, readyMs - _time.GetUtcNow().ToUnixTimeMilliseconds()));
 
-    /// <summary>Opens the chest whose key names <paramref name="keyPlayer"/> and <paramref name="openNum"/> chests opened, or answers that opening again.</summary>
-    public Task<Claim<ChestOpening>> OpenAsync(long playerId, long keyPlayer, long openNum, string requestRef) => _store.WriteAsync(async session =>
+    /// <summary>Opens the chest whose key names <paramref name="keyPlayer"/> and <paramref name="openNum"/> chests opened, or answers that opening again to <paramref name="device"/>, the one that opened it.</summary>
+    public Task<Claim<ChestOpening>> OpenAsync(long playerId, long keyPlayer, long openNum, string requestRef, string device) => _store.WriteAsync(async session =>
     {
         await session.LockPlayerAsync(playerId);
         if (keyPlayer != playerId) throw new ClaimRefusedException(ClaimRefusal.WrongKey);
@@ -71,6 +71,6 @@ public sealed class ChestService
             var coins = WeightedDraw.Pick(_catalogue.Chest.Rewards, r => r.Weight).Coins;
             var balances = await _wallet.ApplyAsync(session, playerId, [new BalanceChange(Currency.Coins, coins)], OpenClaim, requestRef);
             return new ChestOpening(coins, openNum + 1, readyMs, balances);
-        });
+        }, device);
     });
 }

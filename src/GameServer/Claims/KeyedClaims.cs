@@ -58,20 +58,33 @@ public sealed class KeyedClaims
     /// step, such as "level-clear") for the player, inside an open write transaction whose player
     /// row is already locked. The first time, runs <paramref name="grant"/> and stores its result;
     /// a repeat returns the stored result, with today's amounts, without running it. Exceptions of <paramref name="grant"/> pass through and roll the key back with it.
+    /// <para>
+    /// <paramref name="device"/> names the claiming device on endpoints whose key is a counter the
+    /// player's devices share: there a key one behind from another device is not a retry but a
+    /// device that missed the other's claim, and replaying the other's grant to it would pay
+    /// nothing for its advertisement. It is refused as a stale key instead
+    /// (<see cref="ClaimRefusal.WrongKey"/>), so it claims again with the server's count. Null
+    /// (or a claim stored before devices were recorded, or a token without one) replays to any device.
+    /// </para>
     /// </summary>
     public async Task<Claim<T>> ClaimAsync<T>(IStoreSession session, long playerId, string endpoint, string key, string requestRef,
-        Func<Task<T>> grant) where T : IClaimResult<T>
+        Func<Task<T>> grant, string? device = null) where T : IClaimResult<T>
     {
         var taken = await session.ExecuteAsync(
-            "INSERT INTO claims (player_id, endpoint, claim_key, result, request_ref, created_ms) " +
-            "VALUES (@player, @endpoint, @key, '', @ref, @now) ON CONFLICT (player_id, endpoint, claim_key) DO NOTHING",
-            ("player", playerId), ("endpoint", endpoint), ("key", key), ("ref", requestRef), ("now", _time.GetUtcNow().ToUnixTimeMilliseconds()));
+            "INSERT INTO claims (player_id, endpoint, claim_key, result, request_ref, created_ms, device_hash) " +
+            "VALUES (@player, @endpoint, @key, '', @ref, @now, @device) ON CONFLICT (player_id, endpoint, claim_key) DO NOTHING",
+            ("player", playerId), ("endpoint", endpoint), ("key", key), ("ref", requestRef), ("now", _time.GetUtcNow().ToUnixTimeMilliseconds()),
+            ("device", device ?? ""));
         if (taken == 0)
         {
-            var stored = await session.ScalarAsync<string>(
-                "SELECT result FROM claims WHERE player_id = @player AND endpoint = @endpoint AND claim_key = @key",
+            var rows = await session.QueryAsync(
+                "SELECT result, device_hash FROM claims WHERE player_id = @player AND endpoint = @endpoint AND claim_key = @key",
+                r => (Result: r.GetFieldValue<string>(0), Device: r.GetFieldValue<string>(1)),
                 ("player", playerId), ("endpoint", endpoint), ("key", key));
-            var replayed = JsonSerializer.Deserialize<T>(stored ?? "")
+            var stored = rows.Count == 0 ? (Result: "", Device: "") : rows[0];
+            if (!string.IsNullOrEmpty(device) && stored.Device.Length > 0 && stored.Device != device)
+                throw new ClaimRefusedException(ClaimRefusal.WrongKey);
+            var replayed = JsonSerializer.Deserialize<T>(stored.Result)
                 ?? throw new InvalidOperationException($"The stored result of {endpoint} key {key} does not read as {typeof(T).Name}.");
             // Energy first: bringing it up to date may credit points to the balances read after it.
             var energy = await _energy.RefreshAsync(session, playerId, requestRef);

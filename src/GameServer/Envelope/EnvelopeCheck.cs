@@ -69,7 +69,9 @@ public sealed class EnvelopeCheck
         if (headers[HeaderSign] != _expectedRcs) return (null, "wrong rcs");
 
         var token = headers[HeaderToken].ToString();
-        var playerId = await _tokens.FindPlayerAsync(token);
+        var holder = await _tokens.FindHolderAsync(token);
+        var playerId = holder?.PlayerId;
+        var device = holder?.DeviceHash ?? "";
         if (playerId is null && !openToGuests) return (null, "unknown token");
 
         Opened? opened;
@@ -92,7 +94,7 @@ public sealed class EnvelopeCheck
             // or is idempotent, and those that change state are marked signed-only.
             if (playerId is null) return (null, "parameterless request without a token");
             if (signedOnly) return (null, "parameterless request to a signed-only endpoint");
-            return (new SignedRequest(playerId, new JsonObject(), "t-" + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8))), "");
+            return (new SignedRequest(playerId, new JsonObject(), "t-" + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8)), device: device), "");
         }
 
         var now = _time.GetUtcNow().ToUnixTimeSeconds();
@@ -103,9 +105,9 @@ public sealed class EnvelopeCheck
         // The route, not the path as sent: routing ignores case and a trailing slash, the key must too.
         var route = (http.GetEndpoint() as RouteEndpoint)?.RoutePattern.RawText ?? (http.Request.Path.Value ?? "").ToLowerInvariant();
         var key = ReplayGuard.KeyOf(route, opened.Sign, opened.RequestId);
-        if (claimsReplayInWrite) return (new SignedRequest(playerId, opened.Parameters, opened.RequestId, _replays.Defer(key, opened.SignTime)), "");
+        if (claimsReplayInWrite) return (new SignedRequest(playerId, opened.Parameters, opened.RequestId, _replays.Defer(key, opened.SignTime), device), "");
         if (!await _replays.TryAcceptAsync(key, opened.SignTime)) return (null, "replay");
-        return (new SignedRequest(playerId, opened.Parameters, opened.RequestId), "");
+        return (new SignedRequest(playerId, opened.Parameters, opened.RequestId, device: device), "");
     }
 
     /// <summary>The decrypted parts of a request; <see cref="Sign"/> is null for a parameterless one.</summary>

@@ -5,8 +5,9 @@ namespace Tamblewick.GameServer.Envelope;
 /// <summary>A request that passed the envelope check: who sent it and its decrypted parameters.</summary>
 public sealed class SignedRequest
 {
-    public SignedRequest(long? playerId, JsonObject parameters, string requestRef, ReplayClaim? replay = null)
+    public SignedRequest(long? playerId, JsonObject parameters, string requestRef, ReplayClaim? replay = null, string device = "")
     {
+        Device = device;
         PlayerId = playerId;
         Parameters = parameters;
         RequestRef = requestRef;
@@ -18,6 +19,12 @@ public sealed class SignedRequest
     /// on an endpoint marked <see cref="ClaimsReplayInWriteAttribute"/>; null elsewhere (the check claimed it).
     /// </summary>
     public ReplayClaim? Replay { get; }
+
+    /// <summary>
+    /// The device the token was handed to (its keyed hash); empty without a token or for a token
+    /// stored before tokens were per device. Keyed claims replay a stored result only to the device that made it.
+    /// </summary>
+    public string Device { get; }
 
     /// <summary>The token's player; null only on endpoints open to a device without a token.</summary>
     public long? PlayerId { get; }

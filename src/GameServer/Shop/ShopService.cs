@@ -58,9 +58,10 @@ public sealed class ShopService
     /// <summary>
     /// Buys <paramref name="goodsId"/> with the key <paramref name="vdoNum"/>. Refusals throw
     /// <see cref="PurchaseRefusedException"/>, too little money <see cref="InsufficientBalanceException"/>;
-    /// either writes nothing.
+    /// either writes nothing. A repeat of a key is answered from its first purchase only to
+    /// <paramref name="device"/>, the one that made it; another device's is a stale key.
     /// </summary>
-    public async Task<Claim<ShopPurchase>> BuyAsync(long playerId, string goodsId, long vdoNum, string requestRef)
+    public async Task<Claim<ShopPurchase>> BuyAsync(long playerId, string goodsId, long vdoNum, string requestRef, string device)
     {
         var good = Catalogue.Find(goodsId) ?? throw new PurchaseRefusedException(PurchaseRefusal.UnknownGoods);
         if (good.Payment == PaymentKind.Money) throw new PurchaseRefusedException(PurchaseRefusal.NotForSale);
@@ -69,8 +70,15 @@ public sealed class ShopService
             await session.LockPlayerAsync(playerId);
             var count = KeyOf(good, await _counters.ReadAsync(session, playerId));
             if (vdoNum != count && vdoNum != count - 1) throw new PurchaseRefusedException(PurchaseRefusal.StaleKey);
-            return await _claims.ClaimAsync(session, playerId, BuyClaim, ClaimKey(good, vdoNum), requestRef,
-                () => GrantAsync(session, playerId, good, vdoNum, requestRef));
+            try
+            {
+                return await _claims.ClaimAsync(session, playerId, BuyClaim, ClaimKey(good, vdoNum), requestRef,
+                    () => GrantAsync(session, playerId, good, vdoNum, requestRef), device);
+            }
+            catch (ClaimRefusedException ex) when (ex.Reason == ClaimRefusal.WrongKey)
+            {
+                throw new PurchaseRefusedException(PurchaseRefusal.StaleKey);
+            }
         });
     }
 

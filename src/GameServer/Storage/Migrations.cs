@@ -189,6 +189,12 @@ internal static class Migrations
             "ALTER TABLE tokens ADD COLUMN device_hash TEXT NOT NULL DEFAULT ''",
             "CREATE INDEX tokens_by_device ON tokens (device_hash)",
         ]),
+        (8,
+        [
+            // The device that made each keyed claim: a repeat is replayed only to it. Claims from
+            // before name no device ('') and replay to any device of the player, as they did.
+            "ALTER TABLE claims ADD COLUMN device_hash TEXT NOT NULL DEFAULT ''",
+        ]),
     ];
 
     /// <summary>Brings <paramref name="store"/>'s schema up to the newest step in one write transaction.</summary>

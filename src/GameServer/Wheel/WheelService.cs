@@ -49,8 +49,8 @@ public sealed class WheelService
 
     public async Task<long> SpinsTodayAsync(long playerId) => (await _counters.ReadAsync(playerId)).Today(PlayerCounter.Spins);
 
-    /// <summary>Spins the wheel for the player whose spins today are <paramref name="frequency"/>, or answers that spin again.</summary>
-    public Task<Claim<WheelSpin>> SpinAsync(long playerId, int frequency, string requestRef) => _store.WriteAsync(async session =>
+    /// <summary>Spins the wheel for the player whose spins today are <paramref name="frequency"/>, or answers that spin again to <paramref name="device"/>, the one that spun it.</summary>
+    public Task<Claim<WheelSpin>> SpinAsync(long playerId, int frequency, string requestRef, string device) => _store.WriteAsync(async session =>
     {
         await session.LockPlayerAsync(playerId);
         var spins = (await _counters.ReadAsync(session, playerId)).Today(PlayerCounter.Spins);
@@ -70,7 +70,7 @@ public sealed class WheelService
                 ("player", playerId));
             var item = WeightedDraw.Pick(Wheel.Items, i => i.Weight);
             return await GrantAsync(session, playerId, item, frequency + 1, requestRef);
-        });
+        }, device);
     });
 
     /// <summary>Starts the pause when the last one is over; false while it still runs.</summary>

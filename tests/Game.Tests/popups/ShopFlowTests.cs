@@ -285,6 +285,35 @@ public sealed class ShopFlowTests : IClassFixture<HomeServerFixture>
     }
 
     [Fact]
+    public void ASkinBoughtAsAGoodOnTheCurrencyPageShowsOwnedOnItsTileAtOnceAndAfterReopening()
+    {
+        var (game, home) = AtHome();
+        using var _ = game;
+        Credit(game, Currency.Diamonds, 60);
+        var shop = OpenShop(game, home);
+        Assert.False(Tile(game, 10002).isUnlock);
+        // Near the list's end: the player scrolls down to it.
+        shop.scrollView!.VerticalNormalizedPosition = 0;
+        game.Host.Step();
+        game.Host.Tap(Row(shop, "10002").okBtn!);
+        game.Host.Tap(Card(game).btnOK!);
+        Assert.True(game.RunUntil(() => Tile(game, 10002).isUnlock), "the tile kept its price");
+        Assert.Equal(10002, game.Profile.CharacterIdx);
+
+        for (var opening = 0; opening < 2; opening++)
+        {
+            game.Host.Tap(shop.btnSkin!);
+            game.Host.Advance(2);
+            var tile = Tile(game, 10002);
+            Assert.False(tile.btnCanBuy!.SceneObject.ActiveSelf);
+            Assert.Equal(I18N.Instance.GetString(ShopStrings.InUse), tile.UnlockedText!.Content);
+            game.Host.Tap(shop.btnClose!);
+            game.Host.Advance(2);
+            shop = OpenShop(game, home);
+        }
+    }
+
+    [Fact]
     public void AShopWithoutItsCatalogueOffersItsCloseButtonAndTheCatalogueFillsItWhenItComes()
     {
         var (game, home) = AtHome();

@@ -116,7 +116,7 @@ public sealed class SignFlowTests : IClassFixture<DailyServerFixture>
     /// <summary>Another device of the player signs in with the days it knows, straight at the server.</summary>
     private void SignElsewhere(RootHost game, int known) =>
         Task.Run(() => _server.Server.Services.GetRequiredService<CalendarService>()
-            .SignAsync(long.Parse(game.Profile.uid!), known, "other-device-" + known)).GetAwaiter().GetResult();
+            .SignAsync(long.Parse(game.Profile.uid!), known, "other-device-" + known, "other-device")).GetAwaiter().GetResult();
 
     [Fact]
     public void ARefusedClaimShowsTheServersMessageWhoseOkClosesItAndTheButtonComesBack()

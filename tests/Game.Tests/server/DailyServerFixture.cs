@@ -20,6 +20,14 @@ public sealed class DailyServerFixture : IAsyncLifetime
     public const int ChestCoolDownSeconds = 90;
 
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "tw-daily-" + Guid.NewGuid().ToString("N"));
+    private readonly IReadOnlyDictionary<string, string?> _settings;
+
+    public DailyServerFixture() : this(new Dictionary<string, string?>())
+    {
+    }
+
+    /// <param name="settings">Server settings beside the fixture's own (another store, test logins).</param>
+    internal DailyServerFixture(IReadOnlyDictionary<string, string?> settings) => _settings = settings;
 
     public RunningServer Server { get; private set; } = null!;
 
@@ -44,6 +52,7 @@ public sealed class DailyServerFixture : IAsyncLifetime
         var options = new GameServerHostOptions { ConfigureServices = s => s.AddSingleton<TimeProvider>(Clock) };
         options.Settings["RateLimit:NewAccountsPerWindow"] = "0";
         options.Settings[GameCatalogue.FolderSetting] = catalogue;
+        foreach (var (key, value) in _settings) options.Settings[key] = value;
         Server = await GameServerHost.StartAsync(Path.Combine(_dataDir, "server"), options: options);
     }
 

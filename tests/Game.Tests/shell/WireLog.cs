@@ -33,7 +33,25 @@ public sealed class WireLog : DelegatingHandler
 
     public int Count(string path) => Requests.Count(r => r.Path == path);
 
+    private int _inFlight;
+
+    /// <summary>Requests sent whose reply has not come back yet.</summary>
+    public int InFlight => Volatile.Read(ref _inFlight);
+
     protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+    {
+        Interlocked.Increment(ref _inFlight);
+        try
+        {
+            return await Pass(request, cancellationToken);
+        }
+        finally
+        {
+            Interlocked.Decrement(ref _inFlight);
+        }
+    }
+
+    private async Task<HttpResponseMessage> Pass(HttpRequestMessage request, CancellationToken cancellationToken)
     {
         var path = request.RequestUri!.AbsolutePath;
         var token = request.Headers.TryGetValues("token", out var t) ? string.Join(",", t) : "";

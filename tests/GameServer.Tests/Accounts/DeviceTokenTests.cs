@@ -11,10 +11,10 @@ namespace Tamblewick.GameServer.Tests;
 public sealed class DeviceTokenTests
 {
     private const string Probe = "/drovik/physical/recovery";
-    private static readonly TestSignIn SignIn = new();
+    internal static readonly TestSignIn SignIn = new();
 
     /// <summary>Two devices that reach one player: the phone links the account, the tablet signs in to it and authenticates again.</summary>
-    private static async Task<(LevelPlayer Phone, LevelPlayer Tablet)> TwoDevicesOfOneAccountAsync(ServerHarness server)
+    internal static async Task<(LevelPlayer Phone, LevelPlayer Tablet)> TwoDevicesOfOneAccountAsync(ServerHarness server)
     {
         var phone = await LevelPlayer.OnDeviceAsync(server, "phone");
         Assert.Equal(1, LevelPlayer.Code(await phone.SendAsync("/drovik/user/login", UserApiTests.Login(SignIn.Token("alice", server.Clock.GetUtcNow())))));

@@ -34,6 +34,26 @@ public sealed class ReplyDateTests
         Assert.All(new[] { accepted.Date, refused.Date, unknown.Date, faulted.Date }, date => Assert.Equal(expected, date));
     }
 
+    [Theory]
+    [InlineData(null, "0")]
+    [InlineData("5", "5")]
+    [InlineData("23", "23")]
+    public async Task EveryReplyNamesTheHourTheServerDayBeginsAt(string? resetHour, string named)
+    {
+        await using var server = await ServerHarness.StartAsync(settings: resetHour == null ? null : new() { ["Daily:ResetHourUtc"] = resetHour });
+        var (token, uid, _) = await server.AuthAsync("day-" + Guid.NewGuid());
+        using var http = new HttpClient();
+        foreach (var request in new[]
+        {
+            server.Envelope.Build(server.Server.BaseAddress + "/drovik/bigTurntable/items", null, token, uid, server.Clock.GetUtcNow()),
+            server.Envelope.Build(server.Server.BaseAddress + "/no/such/path", null, token),
+        })
+        {
+            using var reply = await http.SendAsync(request);
+            Assert.Equal([named], reply.Headers.GetValues(Api.ReplyDateMiddleware.DayStartsHeader));
+        }
+    }
+
     private static async Task<(DateTimeOffset? Date, (int Status, int Code) Reply)> DateOf(ServerHarness server, HttpRequestMessage request)
     {
         using var http = new HttpClient();

@@ -76,6 +76,7 @@ public partial class ShopItem
     public void RefreshPageAsync(GoodsItemData goodsItemData)
     {
         var good = this.goodsItemData ?? goodsItemData;
+        if (ShopPopup.IsCosmetic(good)) shopPopup?.FollowOwnedCosmetics();
         Action? ok = good.goodsUseType == 1 ? () => ShopPopup.EveryFourthInterstitial(good.currentVodNum) : null;
         GlobalUI.instance.ShowShopReward(ShopPopup.GetItemType(good), good.goodsNum, ok);
     }

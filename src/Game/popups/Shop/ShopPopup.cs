@@ -121,9 +121,14 @@ public partial class ShopPopup : PopupBase
         Reveal(btnClose?.SceneObject);
     }
 
+    /// <summary>
+    /// Runs <paramref name="DataAction"/> on the catalogue. Mended: a catalogue read on an earlier
+    /// server day was kept, so its advertisement goods sent yesterday's counts as their keys and
+    /// a good sold out yesterday stayed sold out; such a catalogue is read again first.
+    /// </summary>
     public void PreventEmptyData(Action DataAction)
     {
-        if (Profile?.storeInfo != null)
+        if (!ServerDay.IsOutOfDate(Profile?.storeInfo))
         {
             DataAction();
             return;
@@ -182,6 +187,25 @@ public partial class ShopPopup : PopupBase
             GlobalState.ADShow = ADShow.NoADShow;
         });
     }
+
+    /// <summary>
+    /// Whether a good is a skin or lid of the skin list. After buying one the list is read again.
+    /// Mended: a skin bought as a good on the currency page was worn, but its tile kept its price
+    /// under "In Use", even after reopening, because the list was never read again.
+    /// </summary>
+    public static bool IsCosmetic(GoodsItemData good) =>
+        int.TryParse(good.goodsId, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var id)
+        && (Profile?.levelGameRoleVO_Role ?? []).Any(r => r.propId == id);
+
+    /// <summary>The skin list read again; every tile it says is owned shows so.</summary>
+    public void FollowOwnedCosmetics() => NetManager.GetRoleList(() =>
+    {
+        if (!this.IsAlive()) return;
+        var owned = (Profile?.levelGameRoleVO_Role ?? []).Where(r => r.isUnlock).Select(r => r.propId).ToHashSet();
+        foreach (var parent in new[] { shopItemParent, shopHeadItemParent })
+            foreach (var child in parent?.Children.ToList() ?? [])
+                if (child.SceneObject.GetComponent<ShopSkinItem2>() is { isUnlock: false } tile && owned.Contains(tile.propId)) tile.MarkOwned();
+    }, null);
 
     public void UpdateIapItemsInterface()
     {

@@ -187,10 +187,20 @@ public class ShopSkinItem2 : Component
         NetManager.UnlockSkin(propId, () =>
         {
             Unlocking(false);
-            IsUnlock = true;
-            PaintOwned();
+            MarkOwned();
             NetManager.GetRoleList(null, null);
         }, () => Unlocking(false), NotEnough.Short(paidInDiamonds));
+    }
+
+    /// <summary>The server sold this cosmetic (here or as a good): no price any more; "In Use" when it is worn, else "Owned".</summary>
+    public void MarkOwned()
+    {
+        IsUnlock = true;
+        PaintOwned();
+        // Worn already (bought as a good, worn by the sale): the flag and the badge follow the profile.
+        if (IsSkin && propId == Profile?.CharacterIdx) isUse = true;
+        if (IsHeadSkin && propId == Profile?.CharacterHeadSkinIdx) isHeadSkinUse = true;
+        if ((IsSkin && isUse) || (IsHeadSkin && isHeadSkinUse)) PaintWear(true);
     }
 
     private void Unlocking(bool pending)

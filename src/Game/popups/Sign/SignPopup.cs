@@ -24,15 +24,13 @@ public class SignPopup : Component
 
     // From the claim tap until its outcome: a second tap must not ask twice.
     private bool _pending;
-    // The server day the record was read on; a later day reads it again.
-    private DateTime? _readOn;
+    // The first opening reads the record; later ones read it when it is of an earlier server day.
+    private bool _read;
     private Sequence? _sequence;
 
     private static UserManager? Profile => GameRoot.Instance?.userManager ?? UserManager.instance;
 
     public bool IsBusy => _pending;
-
-    private static DateTime ServerDay => TulvNetworking.SigningUtcNow.Date;
 
     protected override void Awake() => instance = this;
 
@@ -59,14 +57,14 @@ public class SignPopup : Component
     /// <summary>
     /// Opens the calendar. Mended: the record read at the start was kept past midnight, so a new
     /// day was never claimable until the next start; the record is read again when it is missing
-    /// or from an earlier server day, and the tiles follow it once it is in.
+    /// or of an earlier server day (<see cref="ServerDay"/>), and the tiles follow it once it is in.
     /// </summary>
     public void OpenPopup()
     {
         DestroyAllChildren(parent);
         SceneObject.SetActive(true);
         if (signTitle != null) signTitle.Content = I18N.Instance.GetString(TitleText);
-        if (Profile?.signData == null || _readOn is not { } day || day < ServerDay) Read();
+        if (!_read || ServerDay.IsOutOfDate(Profile?.signData)) Read();
         InitViews();
     }
 
@@ -80,7 +78,7 @@ public class SignPopup : Component
     {
         NetManager.GetSignInfo(() =>
         {
-            _readOn = ServerDay;
+            _read = true;
             if (_pending) return;
             if (Profile?.signData is { } sign) EvtSvc.Broadcast(EvtID.UI_Evt_RedPoint_Sign, !sign.signStatus);
             if (!this.IsAlive() || !SceneObject.ActiveInHierarchy) return;

@@ -9,6 +9,12 @@ public partial class SpinPopup
     public void TouchWatchAds()
     {
         if (IsBusy) return;
+        // The wheel stayed open while the server's day turned: today's count first, so no ad is spent on yesterday's.
+        if (ServerDay.IsOutOfDate(Profile?.luckyDrawPanelData))
+        {
+            FetchItems();
+            return;
+        }
         _pending = true;
         if (btnWatchAds != null) btnWatchAds.Interactable = false;
         FullCirclePanel.instance.isShow = true;

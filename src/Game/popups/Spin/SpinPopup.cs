@@ -112,8 +112,10 @@ public partial class SpinPopup : Component
         popup?.SetActive(false);
         SceneObject.SetActive(true);
         // The slots are laid from the server's items once; without a full record they are fetched.
+        // Mended: a record of an earlier server day was kept, so the first spin after the day
+        // turned sent yesterday's count and a wheel spun out yesterday stayed off; it is read again.
         if (listDatas == null) MapServerItems();
-        if (listDatas == null) FetchItems();
+        if (listDatas == null || ServerDay.IsOutOfDate(Profile?.luckyDrawPanelData)) FetchItems();
         InitViews();
     }
 
@@ -145,7 +147,7 @@ public partial class SpinPopup : Component
 
     private bool _fetching;
 
-    /// <summary>No wheel record yet: ask the server for it, then lay the cells.</summary>
+    /// <summary>No wheel record yet, or one of an earlier server day: ask the server for it, then lay the cells.</summary>
     private void FetchItems()
     {
         if (_fetching || GameRoot.Instance?.netManager is not { } net) return;
@@ -227,12 +229,12 @@ public partial class SpinPopup : Component
         txtFrequency.Content = string.Format(System.Globalization.CultureInfo.InvariantCulture, "({0}/{1})", panel?.currentCount ?? 0, panel?.maxCount ?? 0);
     }
 
-    /// <summary>The spin button is on exactly when a spin is left today and the slots are laid.</summary>
+    /// <summary>The spin button is on exactly when a spin is left today, the slots are laid and today's record is not being read.</summary>
     public void UpdateBtnState()
     {
         if (btnWatchAds == null) return;
         var panel = Profile?.luckyDrawPanelData;
-        btnWatchAds.Interactable = !_pending && listDatas != null && panel != null && panel.currentCount < panel.maxCount;
+        btnWatchAds.Interactable = !_pending && !_fetching && listDatas != null && panel != null && panel.currentCount < panel.maxCount;
     }
 
     protected override void Update()

@@ -22,6 +22,12 @@ public partial class TaskPopup
     public void Claim(TaskItem row)
     {
         if (_claiming != null || row.taskItemData is not { } task || !TaskItem.Done(task) || row.IsClaimed) return;
+        // The list stayed open while the server's day turned: today's list first, so no ad is spent on yesterday's task.
+        if (ServerDay.IsOutOfDate(Profile?.allTask))
+        {
+            NetManager.GetTaskInfo(Refreshed);
+            return;
+        }
         _claiming = row;
         SoundControl.Instance?.PlayClick();
         if (row.okBtn != null) row.okBtn.Interactable = false;

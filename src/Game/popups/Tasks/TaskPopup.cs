@@ -74,12 +74,13 @@ public partial class TaskPopup : Component
 
     public void OpenPopup()
     {
-        // The rows come from the record as cached, and follow the server's count when its reply comes.
+        // The rows come from the record as cached, and follow the server's count when its reply
+        // comes; a record of an earlier server day shows no rows until today's list is in.
         NetManager.GetTaskInfo(Refreshed);
         Panel?.SetActive(false);
         SceneObject.SetActive(true);
         EvtSvc.Broadcast(EvtID.UI_Evt_RedPoint_Task, false);
-        InitViews(Profile?.allTask ?? new AllTask());
+        InitViews(ServerDay.IsOutOfDate(Profile?.allTask) ? new AllTask() : Profile!.allTask!);
         SetTabColours();
     }
 

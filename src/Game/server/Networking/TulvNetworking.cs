@@ -176,6 +176,7 @@ public static partial class TulvNetworking
             using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(TimeOut));
             using var reply = await Http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
             serverDate = reply.Headers.Date;
+            ServerDay.TakeHeaders(reply.Headers);
             // A body sent with an HTTP error status (or a redirect, which is not followed) is not read.
             if (reply.IsSuccessStatusCode)
             {
@@ -218,5 +219,6 @@ public static partial class TulvNetworking
         rsaJson = "";
         _rsaKeyError = null;
         ServerClockOffset = TimeSpan.Zero;
+        ServerDay.Reset();
     }
 }

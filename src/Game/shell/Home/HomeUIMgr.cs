@@ -99,6 +99,20 @@ public partial class HomeUIMgr : Component
         // built without the root, as in a developer scene, has no server to ask).
         ShowSignBadge();
         if (GameRoot.Instance != null) NetManager.GetSignInfo(ShowSignBadge);
+        FollowTheServerDay();
+    }
+
+    /// <summary>
+    /// Home shown on a later server day than the daily records were read on: the wheel's record
+    /// is read again (its badge follows its counts), and the tasks' and the shop's badges light
+    /// for the new day's tasks and goods. Records not read yet are left to the start-up.
+    /// </summary>
+    private static void FollowTheServerDay()
+    {
+        if (GameRoot.Instance is not { userManager: { } profile } root) return;
+        if (profile.luckyDrawPanelData is { } wheel && ServerDay.IsOutOfDate(wheel)) root.netManager?.GetLuckyDrawInfo(null);
+        if (profile.allTask is { } tasks && ServerDay.IsOutOfDate(tasks)) EvtSvc.Broadcast(EvtID.UI_Evt_RedPoint_Task, true);
+        if (profile.storeInfo is { } store && ServerDay.IsOutOfDate(store)) EvtSvc.Broadcast(EvtID.UI_Evt_RedPoint_Store, true);
     }
 
     protected override void OnDestroy()
