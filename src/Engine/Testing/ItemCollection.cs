@@ -4,7 +4,8 @@ namespace Tamblewick.Engine.Testing;
 
 /// <summary>
 /// A collection without a non-generic list or dictionary face (a set, a queue, a stack, a
-/// concurrent bag), emptied and refilled through its own Clear and Add, Enqueue or Push.
+/// concurrent bag, a weak table), emptied and refilled through its own Clear and Add, Enqueue,
+/// Push or, for a table of pairs, AddOrUpdate.
 /// </summary>
 internal sealed class ItemCollection
 {
@@ -12,13 +13,15 @@ internal sealed class ItemCollection
     private readonly MethodInfo _clear;
     private readonly MethodInfo _add;
     private readonly bool _reversed;
+    private readonly bool _pairs;
 
-    private ItemCollection(object target, MethodInfo clear, MethodInfo add, bool reversed)
+    private ItemCollection(object target, MethodInfo clear, MethodInfo add, bool reversed, bool pairs = false)
     {
         _target = target;
         _clear = clear;
         _add = add;
         _reversed = reversed;
+        _pairs = pairs;
     }
 
     public static bool TryWrap(object target, out ItemCollection collection)
@@ -27,6 +30,14 @@ internal sealed class ItemCollection
         var type = target.GetType();
         var clear = type.GetMethod("Clear", BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes);
         if (clear == null) return false;
+        // A weak table has no Add of one item: it is refilled pair by pair.
+        var addOrUpdate = type.GetMethods(BindingFlags.Instance | BindingFlags.Public)
+            .FirstOrDefault(m => m.Name == "AddOrUpdate" && m.GetParameters().Length == 2);
+        if (addOrUpdate != null)
+        {
+            collection = new ItemCollection(target, clear, addOrUpdate, reversed: false, pairs: true);
+            return true;
+        }
         foreach (var name in new[] { "Add", "Enqueue", "Push" })
         {
             var add = type.GetMethods(BindingFlags.Instance | BindingFlags.Public)
@@ -43,6 +54,12 @@ internal sealed class ItemCollection
     {
         _clear.Invoke(_target, null);
         var order = _reversed ? items.Reverse() : items;
-        foreach (var item in order) _add.Invoke(_target, [item]);
+        foreach (var item in order) _add.Invoke(_target, _pairs ? Pair(item!) : [item]);
+    }
+
+    private static object?[] Pair(object pair)
+    {
+        var type = pair.GetType();
+        return [type.GetProperty("Key")!.GetValue(pair), type.GetProperty("Value")!.GetValue(pair)];
     }
 }
