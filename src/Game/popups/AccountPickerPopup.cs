@@ -70,4 +70,7 @@ public class AccountPickerPopup : PopupBase
     }
 
     public void TouchCancel() => CloseWith(_cancelled, popup);
+
+    /// <summary>Closed by the sign-in rather than the player: answers as the cancel, without the click.</summary>
+    public void Close() => CloseWith(_cancelled, popup, sound: false);
 }

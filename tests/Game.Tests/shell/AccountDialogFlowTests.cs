@@ -10,6 +10,7 @@ namespace Tamblewick.Game.Tests;
 public sealed class AccountDialogFlowTests : IClassFixture<SignInServerFixture>, IDisposable
 {
     private const string CancelPath = "/drovik/user/cancellation";
+    private const string LoginPath = "/drovik/user/login";
     private readonly SignInServerFixture _server;
 
     public AccountDialogFlowTests(SignInServerFixture server)
@@ -112,6 +113,49 @@ public sealed class AccountDialogFlowTests : IClassFixture<SignInServerFixture>,
         Assert.True(login.btnGoogle.Interactable);
         Assert.Equal(Login_State.NONE, login.loginState);
         Assert.False(LoginController.IsSigningIn);
+    }
+
+    [Theory]
+    [InlineData("a pick just inside the picker's limit signs in", true)]
+    [InlineData("no pick: the sign-in closes the picker with its failure", false)]
+    public void APickerLeftOpenWaitsUpToItsOwnLimitThenTheSignInClosesItAndFails(string name, bool picks)
+    {
+        using var game = new RootHost(_server.Server, consented: true, realHome: true).Start();
+        var login = OpenAccount(game);
+        game.Host.Tap(login.btnGoogle!);
+        var picker = game.Dialog<AccountPickerPopup>();
+        var logins = game.Wire.Count(LoginPath);
+
+        // Well past the sign-in's own limit and just short of the picker's: still waiting, nothing over it.
+        game.Host.Advance(LoginController.PickerTimeoutMs / 1000.0 - 5);
+        Assert.False(picker.IsClosing, name);
+        Assert.Empty(game.Dialogs<TipsPopup>());
+        Assert.True(LoginController.IsSigningIn);
+
+        if (picks)
+        {
+            game.Host.Tap(picker.rows[1]);
+            Assert.True(game.RunUntil(() => game.Profile.status == 1), name);
+            Assert.Equal("100000000000000000002", game.Profile.repLoginBodyInfo!.account);
+            Assert.Empty(game.Dialogs<TipsPopup>());
+            return;
+        }
+
+        Assert.True(game.RunUntil(() => picker.IsClosing, 10), "the picker was not closed at its limit");
+        picker.TouchAccount(0); // a pick arriving after the closing
+        game.Host.Advance(2);
+        var failure = Assert.Single(game.Dialogs<TipsPopup>());
+        Assert.Equal(I18N.Instance.GetString(2158), failure.txtCont!.Content);
+        Assert.Empty(game.Dialogs<AccountPickerPopup>());
+        Assert.Equal((logins, 0), (game.Wire.Count(LoginPath), game.Profile.status));
+        Assert.False(LoginController.IsSigningIn);
+        Assert.True(login.btnGoogle!.Interactable);
+
+        // The Google button works again and brings up exactly one new picker.
+        game.Host.Tap(failure.btnOK!);
+        game.Host.Advance(1);
+        game.Host.Tap(login.btnGoogle);
+        Assert.NotSame(picker, game.Dialog<AccountPickerPopup>());
     }
 
     [Fact]

@@ -85,6 +85,15 @@ public sealed class QuonSigninManager : Component
     /// <summary>True while the account picker waits for the player: the sign-in waits with it.</summary>
     public static bool IsPickerOpen => Scenes.FindAll<AccountPickerPopup>().Any(p => !p.IsClosing);
 
+    /// <summary>
+    /// Closes an open account picker for the caller that gave up on it: its sign-in answers as
+    /// cancelled, and a pick after the closing does nothing. No picker open: nothing happens.
+    /// </summary>
+    public void CloseGooglePicker()
+    {
+        foreach (var picker in Scenes.FindAll<AccountPickerPopup>().Where(p => !p.IsClosing).ToList()) picker.Close();
+    }
+
     /// <summary>Sign in with Apple: Unspport at once where the platform lacks it; success with the account id, else Default.</summary>
     public void SignInApple(Action<string>? success, Action<QuonSigninError>? failure)
     {

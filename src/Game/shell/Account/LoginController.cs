@@ -17,6 +17,9 @@ public class LoginController
     /// <summary>How long a sign-in service may take to answer before the sign-in counts as failed.</summary>
     public const int SignInTimeoutMs = 60_000;
 
+    /// <summary>How long the account picker may wait for the player before the sign-in closes it as failed.</summary>
+    public const int PickerTimeoutMs = 180_000;
+
     private static bool _inFlight;
     // True from the server login's start: the request's own dialogs bound that wait.
     private static bool _signingInAtServer;
@@ -139,20 +142,23 @@ public class LoginController
     /// A service that never answers must not hold the sign-in for ever: after the limit it counts
     /// as failed. Mended: the limit fired over the open account picker, whose later pick then did
     /// nothing, and the Google button could open a second one. The time the picker waits for the
-    /// player is not counted: the limit can only end a sign-in with no picker open.
+    /// player has its own, longer limit, at which the sign-in closes the picker with its failure.
     /// </summary>
     private async Task GiveUpLater(int attempt, Action? fail)
     {
-        var counted = 0f;
+        float counted = 0f, picking = 0f;
         await GameTask.WaitUntil(() =>
         {
             if (!Current(attempt)) return true;
-            if (!QuonSigninManager.IsPickerOpen) counted += Time.UnscaledDeltaTime;
-            return counted * 1000f >= SignInTimeoutMs;
+            if (QuonSigninManager.IsPickerOpen) picking += Time.UnscaledDeltaTime;
+            else counted += Time.UnscaledDeltaTime;
+            return counted * 1000f >= SignInTimeoutMs || picking * 1000f >= PickerTimeoutMs;
         });
         if (!Current(attempt) || _signingInAtServer) return;
         LogManager.LogWarning("[Login] The sign-in service did not answer in time.");
+        // The attempt moves on first, so the picker's answer to its closing is dropped.
         _attempt++;
+        QuonSigninManager.Instance.CloseGooglePicker();
         Fail(fail, shown: false);
     }
 
