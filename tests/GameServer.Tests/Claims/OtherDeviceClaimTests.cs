@@ -26,6 +26,10 @@ public sealed class OtherDeviceClaimTests
     private static Task<long> LedgerAsync(LevelPlayer p) =>
         p.Server.CountAsync("SELECT COUNT(*) FROM ledger WHERE player_id = @p", ("p", p.Id));
 
+    // A grant stored is a grant paid; a wheel's prize may be an item with no ledger row of its own.
+    private static Task<long> ClaimsAsync(LevelPlayer p) =>
+        p.Server.CountAsync("SELECT COUNT(*) FROM claims WHERE player_id = @p", ("p", p.Id));
+
     [Theory, StoreData(nameof(Counters))]
     public async Task AKeyOneBehindFromAnotherDeviceIsRefusedWithTheServersCountAndItsNextClaimIsPaid(StoreKind store, string name,
         Func<LevelPlayer, int, Task<JsonObject>> claim, int staleCode, string? countField, Action<LevelPlayer> wait)
@@ -50,10 +54,10 @@ public sealed class OtherDeviceClaimTests
         Assert.Equal(ledger, await LedgerAsync(phone));
 
         wait(phone);
+        var claims = await ClaimsAsync(phone);
         var again = await claim(phone, 2);
         Assert.Equal(1, Code(again));
-        Assert.NotEqual(tabletClaim.Grant(), again.Grant());
-        Assert.True(await LedgerAsync(phone) > ledger, name);
+        Assert.Equal(claims + 1, await ClaimsAsync(phone));
         Assert.Equal(0, await server.CountAsync(StorageInvariants.BalancesDisagreeingWithLedger));
     }
 
