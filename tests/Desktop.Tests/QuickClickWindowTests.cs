@@ -35,7 +35,9 @@ public class QuickClickWindowTests
             XSync(display, 0);
 
             var seen = new List<bool>();
-            for (var poll = 0; poll < 100 && seen.Count < 2; poll++)
+            // Up to 5 s: a busy machine (the other test projects run beside this one) can take
+            // a while to hand the fake events through the X server; a quiet one takes a poll or two.
+            for (var poll = 0; poll < 500 && seen.Count < 2; poll++)
             {
                 Raylib.PollInputEvents();
                 while (QuickClicks.Take(out var pressed)) seen.Add(pressed);
