@@ -77,7 +77,7 @@ public sealed class SignFlowTests : IClassFixture<DailyServerFixture>
         game.Host.Tap(sign.btnReturn!);
         game.Host.Advance(1.5);
 
-        game.Host.StepLong(jumpSeconds);
+        DailyHome.StepOver(game, jumpSeconds);
         sign = DailyHome.OpenCalendar(game, home, reads: true);
         Assert.Equal(2, Statuses(sign)[1]);
         var day2 = ClaimShownDay(game, sign, 1);
@@ -126,8 +126,9 @@ public sealed class SignFlowTests : IClassFixture<DailyServerFixture>
         var sign = DailyHome.OpenCalendar(game, home, reads: true);
         var day1 = sign.items[0];
         // The calendar stays open while another device signs in on this day and the next.
+        // The start's reads are in before the jump: one dated the day before would send the claim off the clock, and again.
         SignElsewhere(game, 0);
-        game.Host.StepLong(24 * 3600);
+        DailyHome.StepOver(game, 24 * 3600);
         SignElsewhere(game, 1);
         var coins = game.Profile.goldNum;
 
